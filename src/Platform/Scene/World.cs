@@ -1,0 +1,363 @@
+namespace Deckline.Platform;
+
+/// <summary>
+/// The running game: objects, components and the frame order. Each frame: physics steps due
+/// (component step calls, world step, contacts) → frame calls (pointer dispatch first) → routines
+/// and delayed calls → animation → late calls → deferred destroys → deferred scene load.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<SceneObject> _objects = new();
+    private readonly PhaseList _frame = new(), _late = new(), _step = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _startBatch = new();
+    private readonly List<Component> _built = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _destroyComponentQueue = new();
+    private readonly List<WorldSystem> _systems = new();
+    private bool _building;
+    private bool _objectsDirty;
+
+    public World(int seed = 0)
+    {
+        Time = new GameTime();
+        Layers = new Layers();
+        Scenes = new Scenes(this);
+        Routines = new Routines(this);
+        Random = new Rng(seed);
+        Input = new InputState();
+        _current = this;
+    }
+
+    /// <summary>The world last constructed or run on this thread.</summary>
+    public static World? Current => _current;
+
+    public GameTime Time { get; }
+    public Layers Layers { get; }
+    public Scenes Scenes { get; }
+    public Routines Routines { get; }
+    public Rng Random { get; }
+    public InputState Input { get; }
+
+    /// <summary>Rethrow exceptions from component calls (tests); otherwise log them and go on.</summary>
+    public bool StrictExceptions { get; set; } = true;
+
+    /// <summary>Set by a host that renders; false when headless.</summary>
+    public bool HasDisplay { get; set; }
+
+    public int ObjectCount => _objects.Count;
+
+    public SceneObject CreateObject(string name, Transform? parent = null)
+    {
+        _current = this;
+        var o = new SceneObject(this, name) { Registered = true };
+        _objects.Add(o);
+        if (parent != null) o.Transform.SetParent(parent, false);
+        return o;
+    }
+
+    public T GetSystem<T>() where T : WorldSystem, new()
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        var n = new T { World = this };
+        int i = _systems.Count;
+        while (i > 0 && _systems[i - 1].Order > n.Order) i--;
+        _systems.Insert(i, n);
+        n.Attached();
+        return n;
+    }
+
+    public T? FindSystem<T>() where T : WorldSystem
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    // ---- frame ----
+
+    /// <summary>Runs one frame of dt seconds of game time (clamped to the catch-up limit).</summary>
+    public void Frame(float dt)
+    {
+        _current = this;
+        int steps = Time.BeginFrame(dt);
+        RunStarts();
+        for (int s = 0; s < steps; s++) PhysicsStep();
+
+        RunStarts();
+        foreach (var sys in _systems) sys.BeforeFrameCalls();
+        RunPhase(_frame, Phase.Frame);
+        Routines.Tick();
+        foreach (var sys in _systems) sys.Animate();
+        RunStarts();
+        foreach (var sys in _systems) sys.BeforeLateCalls();
+        RunPhase(_late, Phase.Late);
+        foreach (var sys in _systems) sys.AfterLateCalls();
+
+        FlushDestroys();
+        Scenes.RunPending();
+        foreach (var sys in _systems) sys.EndOfFrame();
+        Compact();
+        Input.EndFrame();
+        Time.EndFrame();
+    }
+
+    /// <summary>Runs n frames of dt each.</summary>
+    public void Run(int frames, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) Frame(dt);
+    }
+
+    private void PhysicsStep()
+    {
+        Time.InPhysicsStep = true;
+        try
+        {
+            RunPhase(_step, Phase.Step);
+            float dt = Time.FixedDeltaTime;
+            foreach (var sys in _systems) sys.WorldStep(dt);
+            foreach (var sys in _systems) sys.AfterWorldStep(dt);
+            Time.CountStep();
+        }
+        finally { Time.InPhysicsStep = false; }
+    }
+
+    private enum Phase { Frame, Late, Step }
+
+    private void RunPhase(PhaseList list, Phase phase)
+    {
+        list.BeginIteration();
+        try
+        {
+            int n = list.Count;
+            for (int i = 0; i < n; i++)
+            {
+                var c = list[i];
+                if (c.Destroyed || !c.StartedCalled || !c.Enabled || !c.Object.ActiveCached) continue;
+                try
+                {
+                    switch (phase)
+                    {
+                        case Phase.Frame: c.OnFrame(); break;
+                        case Phase.Late: c.OnLateFrame(); break;
+                        default: c.OnPhysicsStep(); break;
+                    }
+                }
+                catch (Exception e) when (!StrictExceptions) { Report(c, e); }
+            }
+        }
+        finally { list.EndIteration(); }
+    }
+
+    internal void Report(Component c, Exception e) => Log.Error($"{c}: {e.GetType().Name}: {e.Message}");
+
+    // ---- lifecycle ----
+
+    internal T AddComponent<T>(SceneObject o, T c) where T : Component
+    {
+        if (o.IsDestroyed) throw new InvalidOperationException("Cannot add a component to a destroyed object.");
+        c.Object = o;
+        c.Traits = ComponentTraits.For(c.GetType());
+        o.Components.Add(c);
+        if (c.Traits.HasFrame) _frame.Add(c);
+        if (c.Traits.HasLate) _late.Add(c);
+        if (c.Traits.HasStep) _step.Add(c);
+        foreach (var sys in _systems) sys.ComponentAdded(c);
+        _registry.Added(c);
+        if (_building) { _built.Add(c); return c; }
+        if (o.ActiveCached) Activate(c);
+        return c;
+    }
+
+    /// <summary>Created (once) and enabled calls for a component whose object is active.</summary>
+    private void Activate(Component c)
+    {
+        if (c.Destroyed) return;
+        if (!c.CreatedCalled)
+        {
+            c.CreatedCalled = true;
+            Call(c, static x => x.OnCreated());
+            if (c.Destroyed || !c.Object.ActiveCached) return;
+        }
+        if (c.Enabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Call(c, static x => x.OnEnabled());
+        }
+        if (!c.StartedCalled && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            Call(c, static x => x.OnDisabled());
+        }
+    }
+
+    private void Call(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) when (!StrictExceptions) { Report(c, e); }
+    }
+
+    internal void Build(Action<World> builder)
+    {
+        _current = this;
+        _building = true;
+        try { builder(this); }
+        finally { _building = false; }
+        // Every created and enabled call of the scene, then (next frame) the started calls.
+        var batch = _built.ToArray();
+        _built.Clear();
+        foreach (var c in batch)
+            if (!c.Destroyed && c.Object.ActiveCached) Activate(c);
+    }
+
+    private void RunStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            _startBatch.Sort(static (a, b) => a.Traits.Order.CompareTo(b.Traits.Order));
+            bool progressed = false;
+            foreach (var c in _startBatch)
+            {
+                if (c.Destroyed || c.StartedCalled) continue;
+                // Disabled or deactivated before its start: it starts when next enabled.
+                if (!c.Enabled || !c.Object.ActiveCached) continue;
+                c.StartedCalled = true;
+                progressed = true;
+                Call(c, static x => x.OnStarted());
+            }
+            if (!progressed) break;
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (!c.Object.ActiveCached || c.Object.IsDestroyed) return;
+        if (c.Enabled) Activate(c);
+        else Deactivate(c);
+    }
+
+    internal void OnActiveChanged(SceneObject o, bool wasActive)
+    {
+        RefreshActive(o);
+    }
+
+    private void RefreshActive(SceneObject o)
+    {
+        bool now = o.ComputeActive();
+        bool was = o.ActiveCached;
+        o.ActiveCached = now;
+        if (now != was && !o.IsDestroyed)
+        {
+            if (!now) Routines.StopAllOn(o);
+            if (!_building || !now)
+            {
+                foreach (var c in o.Components.ToArray())
+                {
+                    if (now) Activate(c);
+                    else Deactivate(c);
+                }
+            }
+            foreach (var sys in _systems) sys.ActiveChanged(o, now);
+        }
+        var children = o.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) RefreshActive(children[i].Object);
+    }
+
+    internal void Destroy(SceneObject o)
+    {
+        if (o.PendingDestroy || o.IsDestroyed) return;
+        o.PendingDestroy = true;
+        _destroyQueue.Add(o);
+    }
+
+    internal void Destroy(Component c)
+    {
+        if (c.Destroyed || _destroyComponentQueue.Contains(c)) return;
+        _destroyComponentQueue.Add(c);
+    }
+
+    internal void RemoveComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.Object.ActiveCached) Deactivate(c);
+        FinishComponent(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.CreatedCalled) Call(c, static x => x.OnDestroyed());
+        c.Destroyed = true;
+        c.Object.Components.Remove(c);
+        Routines.OnDestroyed(c);
+        foreach (var sys in _systems) sys.ComponentRemoved(c);
+        _registry.Removed(c);
+        _frame.MarkRemoved(); _late.MarkRemoved(); _step.MarkRemoved();
+    }
+
+    private void FlushDestroys()
+    {
+        while (_destroyQueue.Count > 0 || _destroyComponentQueue.Count > 0)
+        {
+            if (_destroyComponentQueue.Count > 0)
+            {
+                var cs = _destroyComponentQueue.ToArray();
+                _destroyComponentQueue.Clear();
+                foreach (var c in cs) RemoveComponentNow(c);
+            }
+            if (_destroyQueue.Count > 0)
+            {
+                var os = _destroyQueue.ToArray();
+                _destroyQueue.Clear();
+                foreach (var o in os) DestroyNow(o);
+            }
+        }
+    }
+
+    internal void DestroyNow(SceneObject o)
+    {
+        if (o.IsDestroyed) return;
+        var children = o.Transform.ChildList;
+        for (int i = children.Count - 1; i >= 0; i--) DestroyNow(children[i].Object);
+        Routines.StopAllOn(o);
+        foreach (var c in o.Components.ToArray())
+        {
+            if (o.ActiveCached) Deactivate(c);
+            FinishComponent(c);
+        }
+        o.IsDestroyed = true;
+        o.Transform.SetParentRaw(null);
+        _objectsDirty = true;
+    }
+
+    internal void DropUnkept()
+    {
+        var roots = new List<SceneObject>();
+        foreach (var o in _objects) if (!o.IsDestroyed && o.Transform.Parent == null) roots.Add(o);
+        foreach (var root in roots)
+        {
+            if (root.KeepAcrossLoads) continue;
+            // Kept objects under a level object are lifted out first.
+            var all = new List<Transform>();
+            root.Transform.GetDescendants(all, true, false);
+            foreach (var t in all) if (t.Object.KeepAcrossLoads && !t.Object.IsDestroyed) t.SetParent(null, true);
+            DestroyNow(root);
+        }
+        _destroyQueue.RemoveAll(static o => o.IsDestroyed);
+        Compact();
+    }
+
+    private void Compact()
+    {
+        _frame.Compact(); _late.Compact(); _step.Compact();
+        if (_objectsDirty) { _objects.RemoveAll(static o => o.IsDestroyed); _objectsDirty = false; }
+    }
+}
