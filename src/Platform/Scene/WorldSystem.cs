@@ -24,6 +24,10 @@ public abstract class WorldSystem
     protected internal virtual void AfterLateCalls() { }
     /// <summary>After destroys and a scene load, just before the frame is drawn.</summary>
     protected internal virtual void EndOfFrame() { }
+    /// <summary>Window host: draw into the 3D pass (world meshes).</summary>
+    protected internal virtual void Render3D() { }
+    /// <summary>Window host: draw the 2D overlay (UI) after the 3D pass, unmirrored.</summary>
+    protected internal virtual void Render2D() { }
     protected internal virtual void ComponentAdded(Component c) { }
     protected internal virtual void ComponentRemoved(Component c) { }
     protected internal virtual void ActiveChanged(SceneObject o, bool active) { }

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Deckline.Platform;
+
+namespace Deckline;
+
+/// <summary>The menu and the player's settings. Settings start at their reset values.</summary>
+public partial class Menu : Component
+{
+    // Page state.
+    public int pageNum;
+    /// <summary>Stick press time that separates a flick from a hold on a rail (seconds; scene data, never saved).</summary>
+    public float joystickSplineTimer = 0.25f;
+
+    // Settings, in declaration order.
+    public bool guide = true;
+    public float stance;
+    public bool gameMode;
+    public float turnSensitivity = 0.5f;
+    public float swipeSpeedSensitivity = 0.5f;
+    public float swipeSizeSensitivity = 0.5f;
+    public float uiSize = 1.5f;
+    public Vector2 pushButtonPos = new(-465f, 830f);
+    public Vector2 SMpos = new(-260f, 695f);
+    public Vector2 walkPos = new(-220f, 870f);
+    public float cash;
+    public float musicVolume = 0.8f;
+
+    /// <summary>Switches the touch controls, the score display and the guide text off.</summary>
+    public void ControlsOff() { }
+
+    /// <summary>Switches the touch controls back on.</summary>
+    public void ControlsOn() { }
+}
