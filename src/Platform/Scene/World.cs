@@ -75,6 +75,14 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>Where renderers read the drawn pose of a transform (physics interpolates dynamic bodies).</summary>
+    public IRenderPoseSource? RenderPoses { get; set; }
+
+    /// <summary>Host: the 3D and 2D draw passes of every system, then shutdown.</summary>
+    internal void RenderSystems3D() { foreach (var s in _systems) s.Render3D(); }
+    internal void RenderSystems2D() { foreach (var s in _systems) s.Render2D(); }
+    internal void ShutdownSystems() { foreach (var s in _systems) s.Shutdown(); }
+
     // ---- frame ----
 
     /// <summary>Runs one frame of dt seconds of game time (clamped to the catch-up limit).</summary>

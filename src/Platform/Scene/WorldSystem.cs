@@ -28,6 +28,8 @@ public abstract class WorldSystem
     protected internal virtual void Render3D() { }
     /// <summary>Window host: draw the 2D overlay (UI) after the 3D pass, unmirrored.</summary>
     protected internal virtual void Render2D() { }
+    /// <summary>The host is closing: release devices and native resources.</summary>
+    protected internal virtual void Shutdown() { }
     protected internal virtual void ComponentAdded(Component c) { }
     protected internal virtual void ComponentRemoved(Component c) { }
     protected internal virtual void ActiveChanged(SceneObject o, bool active) { }

@@ -1,0 +1,14 @@
+using Deckline.Platform;
+
+namespace Deckline;
+
+/// <summary>Every scene the game can load, by name.</summary>
+public static class GameScenes
+{
+    public const string Startup = "Startup";
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(Startup, _ => { });
+    }
+}
