@@ -1,9 +1,10 @@
 using System.Numerics;
 using Deckline.Platform;
+using Xunit.Abstractions;
 
 namespace Platform.Tests;
 
-public class HeadlessAllocationTests
+public class HeadlessAllocationTests(ITestOutputHelper output)
 {
     private sealed class Spinner : Component
     {
@@ -54,8 +55,11 @@ public class HeadlessAllocationTests
         host.Run(600);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         host.Run(10_000);
+        double seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        output.WriteLine($"{10_000 / seconds:0} headless frames per second, {world.ObjectCount} objects");
 
         Assert.Equal(0, allocated);
         Assert.True(world.Time.StepCount > 8000);

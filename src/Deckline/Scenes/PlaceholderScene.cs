@@ -64,6 +64,7 @@ public static class PlaceholderScene
         o.Transform.SetPositionAndRotation(position, Rot.Euler(0f, rotationY, 0f));
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
+        r.Static = true;
         r.SharedMaterials = second != null ? [material, second] : [material];
         return r;
     }

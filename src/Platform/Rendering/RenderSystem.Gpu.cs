@@ -16,6 +16,7 @@ public sealed partial class RenderSystem
     private readonly Vector4[] _planes = new Vector4[6], _lightPlanes = new Vector4[6];
     private uint _boundTexture;
 
+    private readonly StaticBatches _static = new();
     private bool _gpuReady;
     private Shader _lit, _depth;
     private RenderTexture2D _shadowRt;
@@ -90,6 +91,7 @@ public sealed partial class RenderSystem
     {
         if (!_gpuReady) InitGpu();
         _frame++;
+        if (_static.Changed(_renderers)) _static.Rebuild(_renderers, this);
         var cam = MainCamera;
         Vector3 camPos = Vector3.Zero;
         Quaternion camRot = Quaternion.Identity;
@@ -209,10 +211,18 @@ public sealed partial class RenderSystem
         ExtractPlanes(_lightView * _lightProjection, _lightPlanes);
         var vp = _lightView * _lightProjection;
         Rlgl.EnableShader(_depth.Id);
+        var batches = _static.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!b.CastShadows || !Visible(b.Gpu, Matrix4x4.Identity, _lightPlanes)) continue;
+            Rlgl.SetUniformMatrix(_locDepthMvp, Matrix4x4.Transpose(vp));
+            for (int p = 0; p < b.Gpu.Parts.Length; p++) DrawPart(b.Gpu.Parts[p]);
+        }
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.CastShadows || r.Mesh == null || !r.IsActiveAndEnabled) continue;
+            if (r.Static || !r.CastShadows || r.Mesh == null || !r.IsActiveAndEnabled) continue;
             var gpu = Gpu(r.Mesh);
             var m = DrawnMatrix(r.Transform);
             if (gpu.Parts.Length == 0 || !Visible(gpu, m, _lightPlanes)) continue;
@@ -237,10 +247,21 @@ public sealed partial class RenderSystem
         int sampler = 0;
         Rlgl.SetUniform(_locTexture0, &sampler, (int)ShaderUniformDataType.Int, 1);
         _boundTexture = uint.MaxValue;
+        var batches = _static.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!Visible(b.Gpu, Matrix4x4.Identity, _planes)) continue;
+            drawn++;
+            Rlgl.SetUniformMatrix(_locMvp, Matrix4x4.Transpose(vp));
+            Rlgl.SetUniformMatrix(_locModel, Matrix4x4.Identity);
+            Apply(b.Material);
+            for (int p = 0; p < b.Gpu.Parts.Length; p++) { DrawPart(b.Gpu.Parts[p]); calls++; }
+        }
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (r.Mesh == null || !r.IsActiveAndEnabled) continue;
+            if (r.Static || r.Mesh == null || !r.IsActiveAndEnabled) continue;
             var gpu = Gpu(r.Mesh);
             if (gpu.Parts.Length == 0) continue;
             var m = DrawnMatrix(r.Transform);
@@ -395,6 +416,7 @@ public sealed partial class RenderSystem
     private void ReleaseGpu()
     {
         if (!_gpuReady) return;
+        _static.Release();
         foreach (var g in _gpuList) g.Release();
         _gpuList.Clear();
         _gpuMeshes.Clear();
