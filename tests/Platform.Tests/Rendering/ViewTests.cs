@@ -30,6 +30,27 @@ public class ViewTests
     }
 
     [Fact]
+    public void World_to_screen_agrees_with_the_drawn_projection()
+    {
+        var w = new World();
+        w.Input.ScreenWidth = 1280;
+        w.Input.ScreenHeight = 720;
+        var cam = w.CreateObject("cam").AddComponent<ViewCamera>();
+        cam.FieldOfView = 60f;
+        cam.Transform.SetPositionAndRotation(new Vector3(1, 2, 3), Rot.Euler(10f, 30f, 0f));
+        var rng = new Random(3);
+        for (int i = 0; i < 20; i++)
+        {
+            var p = cam.Transform.TransformPoint(new Vector3(rng.NextSingle() * 8 - 4, rng.NextSingle() * 4 - 2, 5 + rng.NextSingle() * 20));
+            var s = cam.WorldToScreenPoint(p);
+            var ndc = Ndc(p, cam.Transform.Position, cam.Transform.Rotation);
+            Assert.Equal((ndc.X * 0.5f + 0.5f) * 1280f, s.X, 0.5f);
+            Assert.Equal((ndc.Y * 0.5f + 0.5f) * 720f, s.Y, 0.5f);
+            Assert.True(s.Z > 0);
+        }
+    }
+
+    [Fact]
     public void The_view_is_mirrored_so_culling_must_flip()
     {
         Assert.True(RenderSystem.ViewMatrix(Vector3.Zero, Quaternion.Identity).GetDeterminant() < 0f);
