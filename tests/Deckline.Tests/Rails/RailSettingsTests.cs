@@ -64,4 +64,19 @@ public class RailSettingsTests
         f.World.Frame(Frame);
         Assert.Equal((1f, 0f, 2f, false), (f.Grind.obstacleSound, f.Grind.edgeSide, f.Grind.airType, f.Grind.magnet));
     }
+
+    [Fact]
+    public void After_the_set_up_a_rail_allocates_nothing_per_frame()
+    {
+        SplineProperties a = null!;
+        var f = new RailFixture((w, _) => a = RailFixture.Rail(w, "Rail A", new(0, 0, 0), new(4, 0, 0), new(8, 0, 2)));
+        f.World.Frame(Frame);
+        f.Projector.Spline = a.sc;
+        a.frictionSound = FrictionSound.Steel;
+        f.World.Run(90, Frame);
+        Assert.Equal(2f, f.Grind.obstacleSound);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        f.World.Run(60, Frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
 }
