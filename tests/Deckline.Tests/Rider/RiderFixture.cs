@@ -36,6 +36,7 @@ public sealed class RiderRig
         body.Drag = RiderTuning.LinearDrag;
         body.AngularDrag = RiderTuning.AngularDrag;
         body.MaxAngularVelocity = RiderTuning.MaxAngularVelocity;
+        body.NeverSleep = true;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = RiderTuning.CapsuleRadius;
         capsule.Height = RiderTuning.CapsuleLength;
