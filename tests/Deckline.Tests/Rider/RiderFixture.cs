@@ -78,6 +78,8 @@ public sealed class RiderRig
         grindBody.Mass = 1f;
         var grindBox = grind.AddComponent<BoxCollider>();
         grindBox.IsTrigger = true;
+        grindBox.Size = new Vector3(0.1f, 0.1f, 1f);
+        var projector = grind.AddComponent<SplineProjector>();
         r.Grind = grind.AddComponent<SplineParent>();
 
         var p = r.Player;
@@ -109,7 +111,7 @@ public sealed class RiderRig
 
         var g = r.Grind;
         g.actionReplay = r.Replay; g.player = p; g.menu = r.Menu; g.microTricks = t; g.microController = c; g.joystick = s;
-        g.splineParentRB = grindBody; g.splineCol = grindBox;
+        g.splineParentRB = grindBody; g.splineCol = grindBox; g.splineProjector = projector;
         g.slideBounds = RiderTuning.SlideBounds; g.lockinPointMax = RiderTuning.LockinPointMax;
         g.magnetStregnth = RiderTuning.MagnetStregnth; g.magnetDistance = RiderTuning.MagnetDistance;
 
