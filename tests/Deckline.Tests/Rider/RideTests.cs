@@ -50,6 +50,29 @@ public class RideTests
         Assert.True(Forward(p) > 5f, $"speed {Forward(p)}");
     }
 
+    [Fact]
+    public void Full_stick_carves_and_the_body_follows_the_travel()
+    {
+        var f = new RiderFixture(Vector3.Zero, w => RiderFixture.FlatGround(w, size: 400f));
+        var p = f.Player;
+        p.rb.Velocity = new Vector3(0f, 0f, 8f);
+        f.Steps(25);
+        f.Rig.Stick.inputVector = new Vector3(1f, 0f, 0f);
+        for (int i = 0; i < 50; i++)
+        {
+            f.Rig.Stick.press = 0.5f;
+            f.Steps(1);
+        }
+
+        float travel = Rot.ToEuler(Rot.LookRotation(p.rb.Velocity)).Y;
+        float body = p.Transform.EulerAngles.Y;
+        // About 200 degrees per second once the steering has eased in; the body trails within the steering window.
+        Assert.InRange(travel, 175f, 200f);
+        Assert.InRange(Mathx.DeltaAngle(body, travel), 0f, 25f);
+        Assert.InRange(p.rb.Velocity.Length(), 7.8f, 8f);
+        Assert.True(p.orientationGreatest < 1f && p.onGround > 1f);
+    }
+
     [Theory]
     // ground top below the start (m), whether the search finds it
     [InlineData(20.207f, true)]   // reached by the 20th sample, 1.9 s out
