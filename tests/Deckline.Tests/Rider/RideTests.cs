@@ -50,8 +50,8 @@ public class RideTests
         Assert.True(Forward(p) > 5f, $"speed {Forward(p)}");
     }
 
-    [Fact]
-    public void Full_stick_carves_and_the_body_follows_the_travel()
+    // Rolls at 8 m/s for half a second, then a second at full right stick.
+    private static Player Carve()
     {
         var f = new RiderFixture(Vector3.Zero, w => RiderFixture.FlatGround(w, size: 400f));
         var p = f.Player;
@@ -63,6 +63,13 @@ public class RideTests
             f.Rig.Stick.press = 0.5f;
             f.Steps(1);
         }
+        return p;
+    }
+
+    [Fact]
+    public void Full_stick_carves_and_the_body_follows_the_travel()
+    {
+        var p = Carve();
 
         float travel = Rot.ToEuler(Rot.LookRotation(p.rb.Velocity)).Y;
         float body = p.Transform.EulerAngles.Y;
@@ -71,6 +78,16 @@ public class RideTests
         Assert.InRange(Mathx.DeltaAngle(body, travel), 0f, 25f);
         Assert.InRange(p.rb.Velocity.Length(), 7.8f, 8f);
         Assert.True(p.orientationGreatest < 1f && p.onGround > 1f);
+    }
+
+    [Fact]
+    public void A_scripted_ride_repeats_exactly()
+    {
+        var a = Carve();
+        var b = Carve();
+        Assert.Equal(a.Transform.Position, b.Transform.Position);
+        Assert.Equal(a.Transform.Rotation, b.Transform.Rotation);
+        Assert.Equal(a.rb.Velocity, b.rb.Velocity);
     }
 
     [Theory]
@@ -97,5 +114,28 @@ public class RideTests
         Assert.NotNull(p.predictedRayHit.Collider);
         Assert.Equal(start.Y - drop, p.predictedRayHit.Point.Y, 2);
         Assert.Equal(0.1f, p.predictedRayHit.Distance, 2);
+    }
+
+    [Fact]
+    public void Riding_and_flying_allocate_nothing()
+    {
+        var f = new RiderFixture(Vector3.Zero, w => RiderFixture.FlatGround(w, size: 400f));
+        var p = f.Player;
+        p.rb.Velocity = new Vector3(0f, 0f, 8f);
+        f.Rig.Stick.inputVector = new Vector3(0.3f, 0f, 0.2f);
+        f.Rig.Stick.press = 0.5f;
+        f.Steps(50);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Steps(100);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // High in the air: the alignment ray and the 20 predicted-landing samples every frame.
+        p.Transform.Position += new Vector3(0f, 30f, 0f);
+        p.onGround = -1f;
+        f.Steps(5);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        f.Steps(50);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(p.onGround < -1f);
     }
 }
