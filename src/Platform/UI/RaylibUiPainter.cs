@@ -1,11 +1,142 @@
+using Raylib_cs;
+using RlImage = Raylib_cs.Image;
+
 namespace Deckline.Platform;
 
-/// <summary>Submits UI triangles to raylib's immediate-mode batch and uploads textures on first use.</summary>
-internal sealed class RaylibUiPainter : UiPainter
+/// <summary>
+/// Submits UI triangles to raylib's immediate-mode batch (top-left origin: y is flipped here)
+/// and uploads textures on first use. Only runs with a window.
+/// </summary>
+internal sealed unsafe class RaylibUiPainter : UiPainter
 {
-    public override void Submit(UiTexture? texture, int count) { }
+    private const string SystemFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private const int FontBaseSize = 64;
+    private static Font _loadedFont;
+    private static bool _ownsFont;
 
-    public void Release() { }
+    private readonly List<UiTexture> _uploaded = new();
 
-    public static UiFont? LoadFont() => null;
+    protected override void OnBegin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Mirrored elements flip the winding.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    protected override void OnEnd()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+    }
+
+    public override void Submit(UiTexture? texture, int count)
+    {
+        uint id = texture == null ? Rlgl.GetTextureIdDefault() : Upload(texture);
+        var buf = Buffer(count);
+        float h = ScreenHeight;
+        const int Chunk = 3 * 256;
+        for (int start = 0; start < count; start += Chunk)
+        {
+            int end = Math.Min(count, start + Chunk);
+            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = start; i < end; i++)
+            {
+                ref var v = ref buf[i];
+                Rlgl.Color4ub(v.R, v.G, v.B, v.A);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, h - v.Position.Y);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private uint Upload(UiTexture t)
+    {
+        if (t.Uploaded && !t.Dirty) return t.GpuId;
+        fixed (byte* p = t.Pixels)
+        {
+            if (t.Uploaded)
+            {
+                var existing = new Texture2D { Id = t.GpuId, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                Raylib.UpdateTexture(existing, p);
+            }
+            else
+            {
+                var img = new RlImage { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var tex = Raylib.LoadTextureFromImage(img);
+                Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+                Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+                t.GpuId = tex.Id;
+                t.Uploaded = true;
+                _uploaded.Add(t);
+            }
+        }
+        t.Dirty = false;
+        return t.GpuId;
+    }
+
+    /// <summary>Frees the textures this painter uploaded and the loaded font.</summary>
+    public void Release()
+    {
+        foreach (var t in _uploaded)
+        {
+            Raylib.UnloadTexture(new Texture2D { Id = t.GpuId, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            t.Uploaded = false;
+            t.GpuId = 0;
+        }
+        _uploaded.Clear();
+        if (_ownsFont) Raylib.UnloadFont(_loadedFont);
+        _ownsFont = false;
+        _loadedFont = default;
+    }
+
+    /// <summary>DejaVu Sans from the system (Latin-1), or raylib's own font when it is missing.</summary>
+    public static UiFont LoadFont()
+    {
+        Font f = default;
+        bool owned = false;
+        if (File.Exists(SystemFont))
+        {
+            var codepoints = new int[256 - 32];
+            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            f = Raylib.LoadFontEx(SystemFont, FontBaseSize, codepoints, codepoints.Length);
+            owned = f.GlyphCount > 0 && f.Texture.Id != 0;
+            if (owned) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        }
+        if (!owned)
+        {
+            Log.Warning($"UI font not found at {SystemFont}: using the built-in font");
+            f = Raylib.GetFontDefault();
+        }
+        _loadedFont = f;
+        _ownsFont = owned;
+
+        var atlas = new UiTexture(f.Texture.Width, f.Texture.Height, f.Texture.Id) { Name = "font atlas" };
+        var font = new UiFont(f.BaseSize, atlas)
+        {
+            Padding = f.GlyphPadding,
+            Spacing = owned ? 0f : 1f,
+        };
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            var g = f.Glyphs[i];
+            var r = f.Recs[i];
+            if (g.Value > char.MaxValue) continue;
+            font.Add((char)g.Value, new UiFont.Glyph
+            {
+                OffsetX = g.OffsetX,
+                OffsetY = g.OffsetY,
+                Advance = g.AdvanceX == 0 ? r.Width : g.AdvanceX,
+                Source = new Rect(r.X, r.Y, r.Width, r.Height),
+            });
+        }
+        // The baseline sits under a capital H.
+        if (font.TryGet('H', out var h) && f.BaseSize > 0) font.Baseline = (h.OffsetY + h.Source.Height) / f.BaseSize;
+        return font;
+    }
 }
