@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RlImage = Raylib_cs.Image;
 
 namespace Deckline.Platform;
 
@@ -14,7 +13,7 @@ internal sealed unsafe class RaylibUiPainter : UiPainter
     private static Font _loadedFont;
     private static bool _ownsFont;
 
-    private readonly List<UiTexture> _uploaded = new();
+    private readonly List<(Texture Texture, uint Id)> _uploaded = new();
 
     protected override void OnBegin()
     {
@@ -31,9 +30,13 @@ internal sealed unsafe class RaylibUiPainter : UiPainter
         Rlgl.EnableDepthTest();
     }
 
-    public override void Submit(UiTexture? texture, int count)
+    public override void Submit(Texture? texture, int count)
+        => Draw(texture == null ? Rlgl.GetTextureIdDefault() : Upload(texture), count);
+
+    public override void SubmitGlyphs(UiFont font, int count) => Draw(font.AtlasId, count);
+
+    private void Draw(uint id, int count)
     {
-        uint id = texture == null ? Rlgl.GetTextureIdDefault() : Upload(texture);
         var buf = Buffer(count);
         float h = ScreenHeight;
         const int Chunk = 3 * 256;
@@ -55,38 +58,33 @@ internal sealed unsafe class RaylibUiPainter : UiPainter
         }
     }
 
-    private uint Upload(UiTexture t)
+    /// <summary>Uploads on first use and after the pixels were applied again; shares the id with the 3D renderer.</summary>
+    private uint Upload(Texture t)
     {
-        if (t.Uploaded && !t.Dirty) return t.GpuId;
-        fixed (byte* p = t.Pixels)
+        if (t.GpuId != 0 && t.GpuVersion == t.Version) return t.GpuId;
+        fixed (byte* px = t.Pixels)
         {
-            if (t.Uploaded)
+            if (t.GpuId == 0)
             {
-                var existing = new Texture2D { Id = t.GpuId, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                Raylib.UpdateTexture(existing, p);
+                t.GpuId = Rlgl.LoadTexture(px, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                _uploaded.Add((t, t.GpuId));
             }
-            else
-            {
-                var img = new RlImage { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var tex = Raylib.LoadTextureFromImage(img);
-                Raylib.SetTextureFilter(tex, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-                Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
-                t.GpuId = tex.Id;
-                t.Uploaded = true;
-                _uploaded.Add(t);
-            }
+            else Rlgl.UpdateTexture(t.GpuId, 0, 0, t.Width, t.Height, PixelFormat.UncompressedR8G8B8A8, px);
         }
-        t.Dirty = false;
+        var tex = new Texture2D { Id = t.GpuId, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        Raylib.SetTextureFilter(tex, t.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        t.GpuVersion = t.Version;
         return t.GpuId;
     }
 
-    /// <summary>Frees the textures this painter uploaded and the loaded font.</summary>
+    /// <summary>Frees the textures this painter uploaded (unless another owner freed them already) and the loaded font.</summary>
     public void Release()
     {
-        foreach (var t in _uploaded)
+        foreach (var (t, id) in _uploaded)
         {
-            Raylib.UnloadTexture(new Texture2D { Id = t.GpuId, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            t.Uploaded = false;
+            if (t.GpuId != id) continue;
+            Rlgl.UnloadTexture(id);
             t.GpuId = 0;
         }
         _uploaded.Clear();
@@ -116,8 +114,7 @@ internal sealed unsafe class RaylibUiPainter : UiPainter
         _loadedFont = f;
         _ownsFont = owned;
 
-        var atlas = new UiTexture(f.Texture.Width, f.Texture.Height, f.Texture.Id) { Name = "font atlas" };
-        var font = new UiFont(f.BaseSize, atlas)
+        var font = new UiFont(f.BaseSize, f.Texture.Width, f.Texture.Height, f.Texture.Id)
         {
             Padding = f.GlyphPadding,
             Spacing = owned ? 0f : 1f,

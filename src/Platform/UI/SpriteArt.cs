@@ -67,7 +67,7 @@ public static class SpriteArt
     /// <summary>A texture whose alpha at each pixel centre is coverage(offset from the centre, y up).</summary>
     private static Sprite Draw(string name, int width, int height, Func<Vector2, float> coverage)
     {
-        var tex = new UiTexture(width, height) { Name = name };
+        var tex = new Texture(width, height) { Name = name };
         var px = tex.Pixels;
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)

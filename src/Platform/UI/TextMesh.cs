@@ -13,7 +13,7 @@ internal static class TextMesh
         if (quads.Count == 0) return;
         var a = UiGeometry.Affine.Of(text.Transform);
         byte r = ImageMesh.ToByte(col.R), g = ImageMesh.ToByte(col.G), b = ImageMesh.ToByte(col.B), al = ImageMesh.ToByte(col.A);
-        float iw = font.Atlas == null ? 0f : 1f / font.Atlas.Width, ih = font.Atlas == null ? 0f : 1f / font.Atlas.Height;
+        float iw = 1f / font.AtlasWidth, ih = 1f / font.AtlasHeight;
         var buf = painter.Buffer(quads.Count * 6);
         int n = 0;
         for (int i = 0; i < quads.Count; i++)
@@ -27,7 +27,7 @@ internal static class TextMesh
             Put(buf, ref n, p00, u0, v1, r, g, b, al); Put(buf, ref n, p10, u1, v1, r, g, b, al); Put(buf, ref n, p11, u1, v0, r, g, b, al);
             Put(buf, ref n, p00, u0, v1, r, g, b, al); Put(buf, ref n, p11, u1, v0, r, g, b, al); Put(buf, ref n, p01, u0, v0, r, g, b, al);
         }
-        painter.Submit(font.Atlas, n);
+        painter.SubmitGlyphs(font, n);
     }
 
     private static void Put(UiVertex[] buf, ref int n, System.Numerics.Vector2 p, float u, float v, byte r, byte g, byte b, byte a)

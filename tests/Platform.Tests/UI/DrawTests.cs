@@ -47,7 +47,7 @@ public class DrawTests
         var back = f.Box("back", new(300, 300), new(50, 50));
         var front = f.Box("front", new(300, 300), new(50, 50));
         var child = f.Box("child of back", new(300, 300), new(10, 10), back.RectTransform);
-        var mat = new UiMaterial { Color = new Color(1, 0.5f, 1) };
+        var mat = new Material { Color = new Color(1, 0.5f, 1) };
         front.Color = new Color(1, 1, 1, 0.5f);
         front.Material = mat;
         child.Sprite = SpriteArt.Knob(16);
@@ -68,7 +68,7 @@ public class DrawTests
         var f = new UiFixture();
         var rt = RectTransform.Create("bg", f.Canvas.RectTransform);
         var raw = rt.Object.AddComponent<RawImage>();
-        raw.Texture = new UiTexture(4, 4);
+        raw.Texture = new Texture(4, 4);
         raw.UvRect = new Rect(0.25f, 0f, 2f, 0.5f);               // scrolled a quarter, repeated twice
 
         var p = Paint(f);

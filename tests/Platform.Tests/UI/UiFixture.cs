@@ -54,11 +54,11 @@ internal sealed class Recorder : Component, IPointerDownHandler, IDragHandler, I
 /// <summary>Keeps the triangles a draw submits, per texture.</summary>
 internal sealed class RecordingPainter : UiPainter
 {
-    public readonly List<(UiTexture? Texture, UiVertex[] Vertices)> Batches = new();
+    public readonly List<(Texture? Texture, UiVertex[] Vertices)> Batches = new();
     public bool Keep = true;
     public int Submits;
 
-    public override void Submit(UiTexture? texture, int count)
+    public override void Submit(Texture? texture, int count)
     {
         Submits++;
         if (!Keep) return;
@@ -66,6 +66,8 @@ internal sealed class RecordingPainter : UiPainter
         Array.Copy(Buffer(count), copy, count);
         Batches.Add((texture, copy));
     }
+
+    public override void SubmitGlyphs(UiFont font, int count) => Submit(null, count);
 
     /// <summary>Summed triangle area of every batch, in screen pixels².</summary>
     public float Area()
