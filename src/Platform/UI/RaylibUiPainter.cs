@@ -35,6 +35,8 @@ internal sealed unsafe class RaylibUiPainter : UiPainter
 
     public override void SubmitGlyphs(UiFont font, int count) => Draw(font.AtlasId, count);
 
+    // rlgl keeps a texture only for quads (beginning another mode resets the draw's texture), so
+    // each triangle goes out as a quad whose last corner repeats.
     private void Draw(uint id, int count)
     {
         var buf = Buffer(count);
@@ -43,19 +45,26 @@ internal sealed unsafe class RaylibUiPainter : UiPainter
         for (int start = 0; start < count; start += Chunk)
         {
             int end = Math.Min(count, start + Chunk);
-            Rlgl.CheckRenderBatchLimit(end - start);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
             Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int i = start; i < end; i++)
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = start; i + 2 < end; i += 3)
             {
-                ref var v = ref buf[i];
-                Rlgl.Color4ub(v.R, v.G, v.B, v.A);
-                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-                Rlgl.Vertex2f(v.Position.X, h - v.Position.Y);
+                Corner(buf[i], h);
+                Corner(buf[i + 1], h);
+                Corner(buf[i + 2], h);
+                Corner(buf[i + 2], h);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private static void Corner(in UiVertex v, float h)
+    {
+        Rlgl.Color4ub(v.R, v.G, v.B, v.A);
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(v.Position.X, h - v.Position.Y);
     }
 
     /// <summary>Uploads on first use and after the pixels were applied again; shares the id with the 3D renderer.</summary>
