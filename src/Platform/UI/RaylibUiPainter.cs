@@ -8,7 +8,17 @@ namespace Deckline.Platform;
 /// </summary>
 internal sealed unsafe class RaylibUiPainter : UiPainter
 {
-    private const string SystemFont = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    /// <summary>Where DejaVu Sans lives on common systems; the first one found is used.</summary>
+    private static readonly string[] FontPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        "/usr/local/share/fonts/DejaVuSans.ttf",
+        "/Library/Fonts/DejaVuSans.ttf",
+        "C:\\Windows\\Fonts\\DejaVuSans.ttf",
+    ];
     private const int FontBaseSize = 64;
     private static Font _loadedFont;
     private static bool _ownsFont;
@@ -107,17 +117,20 @@ internal sealed unsafe class RaylibUiPainter : UiPainter
     {
         Font f = default;
         bool owned = false;
-        if (File.Exists(SystemFont))
+        uint builtIn = Raylib.GetFontDefault().Texture.Id;
+        string? path = Array.Find(FontPaths, File.Exists);
+        if (path != null)
         {
             var codepoints = new int[256 - 32];
             for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
-            f = Raylib.LoadFontEx(SystemFont, FontBaseSize, codepoints, codepoints.Length);
-            owned = f.GlyphCount > 0 && f.Texture.Id != 0;
+            f = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
+            // A file raylib cannot read comes back as the built-in font.
+            owned = f.GlyphCount > 0 && f.Texture.Id != 0 && f.Texture.Id != builtIn;
             if (owned) Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         }
         if (!owned)
         {
-            Log.Warning($"UI font not found at {SystemFont}: using the built-in font");
+            Log.Warning("UI font DejaVu Sans not found (package fonts-dejavu-core): using the built-in font");
             f = Raylib.GetFontDefault();
         }
         _loadedFont = f;
