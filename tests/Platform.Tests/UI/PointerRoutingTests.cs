@@ -29,8 +29,8 @@ public class PointerRoutingTests
     {
         var f = new UiFixture();
         var pad = f.Handler<Recorder>(f.Box("pad", new(640, 360), new(1280, 720)));
-        var icon = f.Box("icon on the pad", new(100, 100), new(50, 50), pad.Object.GetComponent<RectTransform>());
-        var decoration = f.Box("decoration on top", new(640, 360), new(300, 300));
+        f.Box("icon on the pad", new(100, 100), new(50, 50), pad.Object.GetComponent<RectTransform>());
+        f.Box("decoration on top", new(640, 360), new(300, 300));
         var hidden = f.Handler<Recorder>(f.Box("disabled", new(640, 360), new(300, 300)));
         hidden.Object.GetComponent<Image>()!.Enabled = false;
         var ghost = f.Handler<Recorder>(f.Box("no raycast", new(640, 360), new(300, 300)));
@@ -44,8 +44,6 @@ public class PointerRoutingTests
         Assert.Equal(["down@0", "up@0", "down@0", "up@0"], pad.Events);
         Assert.Empty(hidden.Events);
         Assert.Empty(ghost.Events);
-        Assert.NotNull(icon);
-        Assert.NotNull(decoration);
     }
 
     [Fact]
