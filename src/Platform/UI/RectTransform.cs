@@ -19,11 +19,13 @@ public sealed class RectTransform : Component
     // transform still holds that xy, the anchored position is exact (no float drift on relayout).
     private Vector2 _anchored, _localAtSync;
 
-    /// <summary>Creates a UI element (an object with a rectangle) under parent.</summary>
+    /// <summary>Creates a UI element (an object with a rectangle) under parent, at its anchors (anchored position 0).</summary>
     public static RectTransform Create(string name, RectTransform parent)
     {
         var o = parent.World.CreateObject(name, parent.Transform);
-        return o.AddComponent<RectTransform>();
+        var rt = o.AddComponent<RectTransform>();
+        rt.AnchoredPosition = Vector2.Zero;
+        return rt;
     }
 
     /// <summary>The object's rectangle, added when missing.</summary>

@@ -10,8 +10,7 @@ public class LayoutTests
     {
         var f = new UiFixture();
         var corner = RectTransform.Create("top right", f.Canvas.RectTransform);
-        corner.SetAnchors(new(0.98f, 0.97f), new(0.98f, 0.97f));
-        corner.AnchoredPosition = Vector2.Zero;
+        corner.SetAnchors(new(0.98f, 0.97f), new(0.98f, 0.97f));   // a new element sits at its anchors
         var band = RectTransform.Create("stretched band", f.Canvas.RectTransform);
         band.SetAnchors(new(0f, 0f), new(1f, 0.5f));
         band.Pivot = Vector2.Zero;

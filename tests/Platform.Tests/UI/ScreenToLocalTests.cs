@@ -53,6 +53,7 @@ public class ScreenToLocalTests
     {
         var f = new UiFixture();
         var parent = RectTransform.Create("parent", f.Canvas.RectTransform);
+        parent.Transform.Position = Vector3.Zero;
         parent.Transform.LocalScale = new Vector3(sx, sy, 0f);
         var rt = RectTransform.Create("r", parent);
 
