@@ -74,8 +74,8 @@ public partial class MicroController : Component
     public Sprite handSprite = null!;
     public Image walkImg = null!;
     public Image walkBackgroundImg = null!;
-    public UiMaterial UImain = null!;
-    public UiMaterial UIbackground = null!;
+    public Material UImain = null!;
+    public Material UIbackground = null!;
     /// <summary>0 no grab, 0.5 grab pad open, 1 direction chosen.</summary>
     public float grabMode;
     public SceneObject grabController = null!;
