@@ -1,0 +1,232 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Deckline.Platform;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Contacts slower than this do not bounce (m/s).</summary>
+    public float BounceThreshold { get; set; } = 2f;
+
+    private readonly Filters _filters;
+    private Dictionary<long, PairEntry> _touching = new(), _touchingNext = new();
+    private Dictionary<long, PairEntry> _overlapping = new(), _overlappingNext = new();
+    private readonly List<PairEntry> _enters = new();
+    private readonly List<Component> _sendBuffer = new();
+    private readonly Collision _collision = new();
+
+    private struct PairEntry
+    {
+        public Collider A, B;
+        public bool Trigger;
+        public Vector3 Point, Normal, VelocityA, VelocityB;
+    }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static float Combine(float a, float b, CombineMode mode) => mode switch
+    {
+        CombineMode.Minimum => MathF.Min(a, b),
+        CombineMode.Maximum => MathF.Max(a, b),
+        CombineMode.Multiply => a * b,
+        _ => (a + b) * 0.5f,
+    };
+
+    private static readonly PhysicsMaterial DefaultMaterial = new();
+
+    /// <summary>The engine takes the larger of the two bodies' values: set the pair's own from the materials.</summary>
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var cd = ref arbiter.Handle.Data;
+        if (!_shapeInfo.TryGetValue(cd.Key.Key1, out var i1) || !_shapeInfo.TryGetValue(cd.Key.Key2, out var i2)) return;
+        var m1 = i1.Collider.Material ?? DefaultMaterial;
+        var m2 = i2.Collider.Material ?? DefaultMaterial;
+        var fm = (CombineMode)Math.Max((int)m1.FrictionCombine, (int)m2.FrictionCombine);
+        var bm = (CombineMode)Math.Max((int)m1.BounceCombine, (int)m2.BounceCombine);
+        cd.Friction = MathF.Max(0f, Combine(m1.DynamicFriction, m2.DynamicFriction, fm));
+        float bounce = Math.Clamp(Combine(m1.Bounciness, m2.Bounciness, bm), 0f, 1f);
+        var rv = arbiter.Body1.Velocity - arbiter.Body2.Velocity;
+        if (rv.LengthSquared() < BounceThreshold * BounceThreshold) bounce = 0f;
+        cd.Restitution = bounce;
+    }
+
+    /// <summary>After the engine step: which collider pairs touch and overlap now, and which of them are new.</summary>
+    private void CollectContacts()
+    {
+        _touchingNext.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rec = _bodies[i];
+            foreach (var arbiter in rec.J.Contacts)
+            {
+                ref var cd = ref arbiter.Handle.Data;
+                if (cd.UsageMask == 0) continue;
+                if (!_shapeInfo.TryGetValue(cd.Key.Key1, out var i1) || !_shapeInfo.TryGetValue(cd.Key.Key2, out var i2)) continue;
+                var a = i1.Collider; var b = i2.Collider;
+                if (a == b) continue;
+                long key = PairKey(a.Id, b.Id);
+                if (_touchingNext.ContainsKey(key)) continue;
+                var e = new PairEntry { A = a, B = b };
+                // Contact normal pushes the second shape away from the first.
+                var c0 = cd.Contact0;
+                e.Point = JitterMath.N(arbiter.Body1.Position + c0.RelativePosition1);
+                e.Normal = JitterMath.N(c0.Normal);
+                bool flip = arbiter.Body1 != a.Owner!.J;
+                if (flip) e.Normal = -e.Normal;
+                e.VelocityA = JitterMath.N(a.Owner!.J.Velocity);
+                e.VelocityB = JitterMath.N(b.Owner!.J.Velocity);
+                _touchingNext[key] = e;
+                if (!_touching.ContainsKey(key)) _enters.Add(e);
+            }
+        }
+        (_touching, _touchingNext) = (_touchingNext, _touching);
+
+        _overlappingNext.Clear();
+        var hits = _filters.TriggerHits;
+        for (int i = 0; i < hits.Count; i++)
+        {
+            var (s1, s2) = hits[i];
+            if (!_shapeInfo.TryGetValue(s1, out var i1) || !_shapeInfo.TryGetValue(s2, out var i2)) continue;
+            var a = i1.Collider; var b = i2.Collider;
+            if (a == b) continue;
+            long key = PairKey(a.Id, b.Id);
+            if (_overlappingNext.ContainsKey(key)) continue;
+            var e = new PairEntry { A = a, B = b, Trigger = true };
+            _overlappingNext[key] = e;
+            if (!_overlapping.ContainsKey(key)) _enters.Add(e);
+        }
+        hits.Clear();
+        // A sleeping pair is not tested by the engine: it still overlaps.
+        foreach (var kv in _overlapping)
+        {
+            var e = kv.Value;
+            if (_overlappingNext.ContainsKey(kv.Key)) continue;
+            if (!e.A.Registered || !e.B.Registered || !e.A.IsTrigger && !e.B.IsTrigger) continue;
+            if (Asleep(e.A) && Asleep(e.B)) _overlappingNext[kv.Key] = e;
+        }
+        (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
+    }
+
+    private static bool Asleep(Collider c) => c.Owner == null || c.Owner.IsStatic || !c.Owner.J.IsActive;
+
+    private void DeliverContacts()
+    {
+        if (_enters.Count == 0) return;
+        for (int i = 0; i < _enters.Count; i++)
+        {
+            var e = _enters[i];
+            if (e.Trigger)
+            {
+                SendTrigger(e.A, e.B);
+                SendTrigger(e.B, e.A);
+            }
+            else
+            {
+                SendCollision(e.A, e.B, e.Point, -e.Normal, e.VelocityA - e.VelocityB);
+                SendCollision(e.B, e.A, e.Point, e.Normal, e.VelocityB - e.VelocityA);
+            }
+        }
+        _enters.Clear();
+    }
+
+    private void SendTrigger(Collider self, Collider other)
+    {
+        if (!self.Registered || !other.Registered) return;
+        var o = self.Object;
+        Send(o, other, null);
+        var body = self.Owner?.Component;
+        if (body != null && body.Object != o && self.Registered && other.Registered) Send(body.Object, other, null);
+    }
+
+    private void SendCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        if (!self.Registered || !other.Registered) return;
+        _collision.Collider = other;
+        _collision.Point = point;
+        _collision.Normal = normal;
+        _collision.RelativeVelocity = relativeVelocity;
+        var o = self.Object;
+        Send(o, null, _collision);
+        var body = self.Owner?.Component;
+        if (body != null && body.Object != o && self.Registered && other.Registered) Send(body.Object, null, _collision);
+    }
+
+    private void Send(SceneObject o, Collider? trigger, Collision? collision)
+    {
+        if (o.IsDestroyed || !o.ActiveInHierarchy) return;
+        _sendBuffer.Clear();
+        _sendBuffer.AddRange(o.Components);
+        for (int i = 0; i < _sendBuffer.Count; i++)
+        {
+            var c = _sendBuffer[i];
+            if (c.Destroyed) continue;
+            try
+            {
+                if (trigger != null) c.OnTriggerEnter(trigger);
+                else c.OnCollisionEnter(collision!);
+            }
+            catch (Exception ex) when (!World.StrictExceptions) { World.Report(c, ex); }
+        }
+        _sendBuffer.Clear();
+    }
+
+    /// <summary>A collider left the simulation: its pairs end (an enter fires again when it is back).</summary>
+    private void ForgetPairs(Collider c)
+    {
+        Forget(_touching, c);
+        Forget(_overlapping, c);
+    }
+
+    private List<long> _forget = new();
+
+    private void Forget(Dictionary<long, PairEntry> d, Collider c)
+    {
+        _forget.Clear();
+        foreach (var kv in d) if (kv.Value.A == c || kv.Value.B == c) _forget.Add(kv.Key);
+        foreach (var k in _forget) d.Remove(k);
+    }
+
+    /// <summary>
+    /// The layer matrix, joined bodies and triggers. Called by the engine inside its step; reads only
+    /// data that changes between steps on the main thread.
+    /// </summary>
+    private sealed class Filters(PhysicsWorld owner) : IBroadPhaseFilter, INarrowPhaseFilter
+    {
+        private readonly TriangleEdgeCollisionFilter _edges = new();
+        private readonly object _lock = new();
+        public readonly List<(ulong, ulong)> TriggerHits = new();
+
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+            var map = owner._shapeInfo;
+            if (!map.TryGetValue(a.ShapeId, out var ia) || !map.TryGetValue(b.ShapeId, out var ib)) return true;
+            if ((owner._ignore[ia.Layer] & (1u << ib.Layer)) != 0) return false;
+            var ba = a.RigidBody; var bb = b.RigidBody;
+            if (ba != null && bb != null && owner._jointPairs.Count > 0 && owner._jointPairs.Contains(BodyPair(ba, bb))) return false;
+            return true;
+        }
+
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+        {
+            var map = owner._shapeInfo;
+            if (map.TryGetValue(shapeA.ShapeId, out var ia) && map.TryGetValue(shapeB.ShapeId, out var ib) && (ia.IsTrigger || ib.IsTrigger))
+            {
+                if (penetration >= 0f)
+                    lock (_lock) TriggerHits.Add((shapeA.ShapeId, shapeB.ShapeId));
+                return false;
+            }
+            return _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        }
+    }
+
+    internal static long BodyPair(Jitter2.Dynamics.RigidBody a, Jitter2.Dynamics.RigidBody b)
+    {
+        ulong x = a.RigidBodyId, y = b.RigidBodyId;
+        if (x > y) (x, y) = (y, x);
+        return (long)((x << 32) ^ y);
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Deckline.Platform;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Milliseconds spent inside the engine's own step, last step (measurement).</summary>
+    internal double LastEngineStepMs { get; private set; }
+
+    protected internal override void WorldStep(float dt)
+    {
+        Sync();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rec = _bodies[i];
+            var rb = rec.Component!;
+            rb.ApplyPending(dt);
+            if (rb.IsKinematic) PrepareKinematic(rec, dt);
+            else rb.CapAngularVelocity();
+        }
+        // MoveRotation on a kinematic body writes its transform.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rec = _bodies[i];
+            if (rec.Component!.IsKinematic) rec.SeenVersion = rec.Component.Transform.Version;
+            rec.PrePos = JitterMath.N(rec.J.Position);
+            rec.PreRot = JitterMath.N(rec.J.Orientation);
+            rec.PrevPos = rec.CurPos;
+            rec.PrevRot = rec.CurRot;
+        }
+
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        JW.Step(dt, false);
+        LastEngineStepMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+
+        // Parents first, so no body's write drags a body below it.
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rec = _bodies[i];
+            var rb = rec.Component!;
+            var t = rb.Transform;
+            if (rb.IsKinematic)
+            {
+                FinishKinematic(rec);
+                continue;
+            }
+            rb.CapAngularVelocity();
+            Vector3 p = JitterMath.N(rec.J.Position);
+            Quaternion q = JitterMath.N(rec.J.Orientation);
+            var carrier = Carrier(rb);
+            if (carrier != null)
+            {
+                // Carried by the ancestor's motion over the step, on top of its own.
+                var a = carrier.Record!;
+                Quaternion d = Quaternion.Normalize(JitterMath.N(a.J.Orientation) * Quaternion.Inverse(a.PreRot));
+                Vector3 ap = JitterMath.N(a.J.Position);
+                if (d != Quaternion.Identity || ap != a.PrePos)
+                {
+                    p = ap + Vector3.Transform(p - a.PrePos, d);
+                    q = Quaternion.Normalize(d * q);
+                    rec.J.Position = JitterMath.J(p);
+                    rec.J.Orientation = JitterMath.J(q);
+                }
+            }
+            t.SetWorldPoseSilently(p, q);
+            rec.CurPos = p;
+            rec.CurRot = q;
+        }
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].RenderVersion = _bodies[i].Component!.Transform.Version;
+        MarkSeen();
+        CollectContacts();
+    }
+
+    protected internal override void AfterWorldStep(float dt) => DeliverContacts();
+
+    /// <summary>The non-kinematic ancestor body that carries a free body, if any (jointed bodies are never carried).</summary>
+    private static RigidBody? Carrier(RigidBody rb)
+    {
+        if (rb.JointRefs > 0) return null;
+        for (var t = rb.Transform.Parent; t != null; t = t.Parent)
+        {
+            var a = t.Object.GetComponent<RigidBody>();
+            if (a != null && a.Record != null) return a.IsKinematic ? null : a;
+        }
+        return null;
+    }
+
+    /// <summary>A kinematic body moves to its transform over the step: velocity from last pose to target.</summary>
+    private static void PrepareKinematic(BodyRecord rec, float dt)
+    {
+        var t = rec.Component!.Transform;
+        Vector3 target = t.Position;
+        Quaternion targetRot = t.Rotation;
+        Vector3 v = (target - rec.CurPos) / dt;
+        Quaternion dq = Quaternion.Normalize(targetRot * Quaternion.Inverse(rec.CurRot));
+        if (dq.W < 0f) dq = -dq;
+        Vector3 w = Vector3.Zero;
+        float s = MathF.Sqrt(MathF.Max(0f, 1f - dq.W * dq.W));
+        if (s > 1e-6f) w = new Vector3(dq.X, dq.Y, dq.Z) / s * (2f * MathF.Acos(Math.Clamp(dq.W, -1f, 1f)) / dt);
+        var j = rec.J;
+        if (v == Vector3.Zero && w == Vector3.Zero)
+        {
+            if (j.Velocity.LengthSquared() > 0f || j.AngularVelocity.LengthSquared() > 0f)
+            {
+                j.Velocity = JVector.Zero;
+                j.AngularVelocity = JVector.Zero;
+            }
+            return;
+        }
+        // Start the step from the last pose so the engine sweeps it to the target with this velocity.
+        j.Position = JitterMath.J(rec.CurPos);
+        j.Orientation = JitterMath.J(rec.CurRot);
+        j.Velocity = JitterMath.J(v);
+        j.AngularVelocity = JitterMath.J(w);
+    }
+
+    private static void FinishKinematic(BodyRecord rec)
+    {
+        var t = rec.Component!.Transform;
+        Vector3 target = t.Position;
+        Quaternion targetRot = t.Rotation;
+        var j = rec.J;
+        if (JitterMath.N(j.Position) != target || JitterMath.N(j.Orientation) != targetRot)
+        {
+            j.Position = JitterMath.J(target);
+            j.Orientation = JitterMath.J(targetRot);
+        }
+        rec.CurPos = target;
+        rec.CurRot = targetRot;
+    }
+
+    // ---- render interpolation ----
+
+    /// <summary>The drawn pose of a simulated dynamic body or anything under one: between the last two steps.</summary>
+    public bool TryGetRenderPose(Transform t, out Vector3 position, out Quaternion rotation)
+    {
+        for (var a = t; a != null; a = a.Parent)
+        {
+            var rb = a.Object.GetComponent<RigidBody>();
+            if (rb == null) continue;
+            var rec = rb.Record;
+            if (rec == null || rb.IsKinematic || a.Version != rec.RenderVersion) break;
+            float alpha = World.Time.StepAlpha;
+            Vector3 ip = Vector3.Lerp(rec.PrevPos, rec.CurPos, alpha);
+            Quaternion iq = Quaternion.Slerp(rec.PrevRot, rec.CurRot, alpha);
+            if (a == t) { position = ip; rotation = iq; return true; }
+            // Under the body: keep the offset to it.
+            var inv = Quaternion.Inverse(rec.CurRot);
+            position = ip + Vector3.Transform(Vector3.Transform(t.Position - rec.CurPos, inv), iq);
+            rotation = Quaternion.Normalize(iq * inv * t.Rotation);
+            return true;
+        }
+        position = default;
+        rotation = default;
+        return false;
+    }
+}
