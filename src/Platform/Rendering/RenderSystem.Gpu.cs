@@ -403,14 +403,7 @@ public sealed partial class RenderSystem
             _gpuMeshes.Remove(g.Source);
             _gpuList.RemoveAt(i);
         }
-        for (int i = _gpuTextures.Count - 1; i >= 0; i--)
-        {
-            var t = _gpuTextures[i];
-            if (_frame - t.LastDrawnFrame < 600) continue;
-            Rlgl.UnloadTexture(t.GpuId);
-            t.GpuId = 0;
-            _gpuTextures.RemoveAt(i);
-        }
+        // Textures stay until shutdown: the UI painter may share their GPU copies.
     }
 
     private void ReleaseGpu()
