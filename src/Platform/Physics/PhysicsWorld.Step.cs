@@ -7,6 +7,8 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>Milliseconds spent inside the engine's own step, last step (measurement).</summary>
     internal double LastEngineStepMs { get; private set; }
+    /// <summary>Bytes the engine's own step allocated, last step (measurement).</summary>
+    internal long LastEngineStepBytes { get; private set; }
 
     protected internal override void WorldStep(float dt)
     {
@@ -30,9 +32,11 @@ public sealed partial class PhysicsWorld
             rec.PrevRot = rec.CurRot;
         }
 
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         JW.Step(dt, false);
         LastEngineStepMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        LastEngineStepBytes = GC.GetAllocatedBytesForCurrentThread() - a0;
 
         // Parents first, so no body's write drags a body below it.
         for (int i = 0; i < _bodies.Count; i++)

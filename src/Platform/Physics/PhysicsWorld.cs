@@ -20,6 +20,18 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
     private readonly Dictionary<ulong, ShapeInfo> _shapeInfo = new();
     private readonly List<BodyRecord> _bodies = new();
     private readonly List<Collider> _colliders = new();
+    // What the per-step scan reads, kept together so it touches little memory.
+    private Watch[] _watch = new Watch[64];
+    private int _watchCount;
+
+    private struct Watch
+    {
+        public Collider C;
+        public Transform T;
+        public SceneObject O;
+        public Transform? Parent;
+        public int Version, Layer;
+    }
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<RagdollJoint> _joints = new();
     private readonly HashSet<long> _jointPairs = new();
@@ -155,6 +167,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         c.Info.IsTrigger = c.IsTrigger;
         c.Info.Layer = c.Object.Layer;
         _colliders.Add(c);
+        if (_watchCount == _watch.Length) Array.Resize(ref _watch, _watch.Length * 2);
+        c.WatchIndex = _watchCount;
+        _watch[_watchCount++] = new Watch { C = c, T = c.Transform, O = c.Object, Parent = c.Transform.Parent, Layer = c.Object.Layer, Version = -1 };
         Attach(c);
     }
 
@@ -164,6 +179,11 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         c.Registered = false;
         Detach(c);
         _colliders.Remove(c);
+        int wi = c.WatchIndex;
+        _watch[wi] = _watch[--_watchCount];
+        _watch[wi].C.WatchIndex = wi;
+        _watch[_watchCount] = default;
+        c.WatchIndex = -1;
         _dirtyColliders.Remove(c);
         ForgetPairs(c);
     }
@@ -237,8 +257,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         }
         if (_shapeBuffer.Count > 0) rec.J.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
         _shapeBuffer.Clear();
-        c.SeenVersion = t.Version;
-        c.SeenParent = t.Parent;
+        ref var w = ref _watch[c.WatchIndex];
+        w.Version = t.Version;
+        w.Parent = t.Parent;
         if (!rec.IsStatic) { rec.MassDirty = true; rec.J.SetActivationState(true); }
     }
 
@@ -302,19 +323,20 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
             rec.J.Orientation = JitterMath.J(t.Rotation);
             rec.J.SetActivationState(true);
         }
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _watchCount; i++)
         {
-            var c = _colliders[i];
-            var t = c.Transform;
-            c.Info.Layer = c.Object.Layer;
-            if (t.Parent != c.SeenParent)
+            ref var w = ref _watch[i];
+            var t = w.T;
+            int layer = w.O.Layer;
+            if (layer != w.Layer) { w.Layer = layer; w.C.Info.Layer = layer; }
+            if (t.Parent != w.Parent)
             {
-                c.SeenParent = t.Parent;
-                if (!OwnerMatches(c)) { Rehome(c); continue; }
+                w.Parent = t.Parent;
+                if (!OwnerMatches(w.C)) { Rehome(w.C); continue; }
             }
-            if (t.Version == c.SeenVersion) continue;
-            c.SeenVersion = t.Version;
-            ColliderMoved(c);
+            if (t.Version == w.Version) continue;
+            w.Version = t.Version;
+            ColliderMoved(w.C);
         }
         if (_orderDirty) SortBodies();
         if (_jointsDirty) BuildJoints();
@@ -359,10 +381,10 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
     private void MarkSeen()
     {
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].SeenVersion = _bodies[i].Component!.Transform.Version;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.Owner != null && !c.Owner.IsStatic) c.SeenVersion = c.Transform.Version;
+            var owned = _bodies[i].Colliders;
+            for (int k = 0; k < owned.Count; k++) _watch[owned[k].WatchIndex].Version = owned[k].Transform.Version;
         }
     }
 }
