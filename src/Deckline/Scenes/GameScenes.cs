@@ -9,6 +9,6 @@ public static class GameScenes
 
     public static void Register(World world)
     {
-        world.Scenes.Register(Startup, _ => { });
+        world.Scenes.Register(Startup, PlaceholderScene.Build);
     }
 }

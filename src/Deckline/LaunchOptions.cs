@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Deckline;
+
+/// <summary>The command line, parsed.</summary>
+public sealed class LaunchOptions
+{
+    public string? Level { get; private set; }
+    public string? Screenshot { get; private set; }
+    public int? Frames { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Dev { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Benchmark { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>The options, or an error message saying what is wrong.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--level":
+                    o.Level = Value();
+                    if (string.IsNullOrWhiteSpace(o.Level)) return (null, "--level needs a level name");
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Value();
+                    if (string.IsNullOrWhiteSpace(o.Screenshot)) return (null, "--screenshot needs a file name");
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
+                        return (null, "--frames needs a whole number of at least 1");
+                    o.Frames = f;
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                        return (null, "--seed needs a whole number");
+                    o.Seed = s;
+                    break;
+                case "--dev": o.Dev = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--benchmark": o.Benchmark = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                default: return (null, $"unknown option \"{a}\"");
+            }
+        }
+        if (o.Headless && o.Screenshot != null) return (null, "--screenshot needs a window; drop --headless");
+        if (o.Headless && !o.Benchmark && o.Frames == null) return (null, "--headless needs --frames N or --benchmark");
+        if (o.Benchmark && o.Screenshot != null) return (null, "--benchmark and --screenshot cannot be combined");
+        return (o, null);
+    }
+}

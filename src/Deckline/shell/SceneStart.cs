@@ -1,0 +1,37 @@
+using System.Numerics;
+using Deckline.Platform;
+
+namespace Deckline;
+
+/// <summary>
+/// The level start: puts the skater on a random spawn point (any active transform below this one)
+/// and seeds the spot-marker record there.
+/// </summary>
+public class SceneStart : Component
+{
+    public Player? player;
+    public MicroController? microController;
+
+    private readonly List<Transform> _spawns = new();
+
+    protected override void OnStarted()
+    {
+        player = World.Find("Player")?.GetComponent<Player>();
+        microController = World.Find("Micro Controller")?.GetComponent<MicroController>();
+
+        _spawns.Clear();
+        Transform.GetDescendants(_spawns, false, false);
+        if (_spawns.Count == 0) return;
+        var spawn = _spawns[World.Random.Range(0, _spawns.Count)];
+        if (player == null) return;
+
+        Vector3 euler = spawn.EulerAngles;
+        if (player.microTricks.playerDir < 0f) euler.Y += 180f;
+        player.Transform.SetPositionAndRotation(spawn.Position, Rot.Euler(euler));
+
+        if (microController == null) return;
+        microController.SMplayerPos = player.Transform.Position;
+        microController.SMplayerRot = player.Transform.LocalEulerAngles.Y;
+        microController.SMstance = microController.microTricks.playerDirTrue;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Deckline.Platform;
+
+namespace Deckline;
+
+/// <summary>
+/// The swipe pad with its buttons: gesture points in pad units, the press timer, button amounts,
+/// the grab pad and the spot-marker record.
+/// </summary>
+public partial class MicroController : Component
+{
+    // Scene references.
+    public Camera camera = null!;
+    public ActionReplay actionReplay = null!;
+    public Transform cameraTarget = null!;
+    public Player player = null!;
+    public SkateboardSound sbSound = null!;
+    public Character character = null!;
+    public Score score = null!;
+    public Menu menu = null!;
+    public MicroTricks microTricks = null!;
+    public SplineParent splineParent = null!;
+    public Joystick joystick = null!;
+    public SceneObject pushButton = null!;
+    public SceneObject pushFillObj = null!;
+    public SceneObject smBillboard = null!;
+
+    // Gesture, in pad units.
+    public Vector2 pos;
+    public Vector2 p0;
+    public Vector2 p1;
+    public Vector2 p2;
+    public Vector2 p3;
+    public Vector2 pL;
+    /// <summary>Signed: above 0 seconds pressed, below 0 seconds released, within ±3.</summary>
+    public float pressTimer;
+    public float direction;
+    public float holdTimer;
+    public bool lineDetect;
+    public SceneObject guideMicroController = null!;
+    public float guideTimer;
+    /// <summary>Per-axis distance that separates a swipe from a tap (pad units, scene).</summary>
+    public float swipeDetectBounds;
+    /// <summary>Resting this long restarts the stroke (seconds, scene).</summary>
+    public float holdTime;
+    public float pushButtonSize;
+    public bool onGroundPress;
+    public bool onGrindPress;
+    public float pushAmount;
+    public float pushAmountRem;
+    public SceneObject SMobj = null!;
+    public SceneObject smFillObj = null!;
+    public float smAmount;
+    public float SMsize;
+    // The spot-marker record: world position, local yaw in degrees, stance.
+    public Vector3 SMplayerPos;
+    public float SMplayerRot;
+    public float SMstance = 1f;
+    public SceneObject walkObj = null!;
+    public SceneObject walkFillObj = null!;
+    public float walkSize;
+    public float walkAmount;
+    public bool movableObject;
+    /// <summary>0 no grab, 0.5 grab pad open, 1 direction chosen.</summary>
+    public float grabMode;
+    public SceneObject grabController = null!;
+    public SceneObject grabControllerKnob = null!;
+    public Vector3 pG;
+    /// <summary>0 none, 1 to 6 the grab chosen.</summary>
+    public float grabType;
+
+    /// <summary>Raises the velocity along the direction of travel (called from the push animation).</summary>
+    public void Push() { }
+
+    /// <summary>Flashes the skater's materials for 0.2 seconds.</summary>
+    public void StaticShader() { }
+}

@@ -1,0 +1,9 @@
+namespace Deckline;
+
+// On foot: walking, and carrying props.
+public partial class Player
+{
+    private void WalkMechanic() { }
+
+    private void MovableObjectInteraction() { }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Deckline.Platform;
+
+namespace Deckline;
+
+// Per-frame checks while riding: the predicted landing and the return from below the world.
+public partial class Player
+{
+    internal const int PredictedSamples = 20;
+
+    /// <summary>Samples the flight path every 0.1 s for 2 s; the first sphere-cast hit is the predicted landing.</summary>
+    internal void PredictedRaycast()
+    {
+        if (onGround >= 0f) return;
+        predictedRayHit = default;
+        var physics = World.Physics;
+        Vector3 start = rb.Position, v = rb.Velocity, g = physics.Gravity;
+        Vector3 dir = Vec.Normalize(v);
+        float t = 0f;
+        for (int i = 0; i < PredictedSamples; i++)
+        {
+            Vector3 p = start + v * t + 0.5f * g * t * t;
+            if (physics.SphereCast(p, 0.5f, dir, out predictedRayHit, 0.3f, ground)) return;
+            t += 0.1f;
+        }
+    }
+
+    /// <summary>Nothing below and falling fast: back to the spot marker.</summary>
+    internal void OutOfWorldCheck()
+    {
+        if (World.Physics.Raycast(Transform.Position + Vector3.UnitY, Down, out _, float.PositiveInfinity, ground)) return;
+        if (rb.Velocity.Y < -5f) microController.JumpToSpotMarker();
+    }
+
+    /// <summary>A prop still aimed at or carried from walking is let go.</summary>
+    private void ReleaseLeftoverProp()
+    {
+        if (!IsAlive(targetedObject) && !IsAlive(selectedObject)) return;
+        microController.movableObject = false;
+        // The animator bool "movableObject" and the prop highlight are reset with the rig and renderers.
+        selectedObject = null;
+        targetedObject = null;
+    }
+}

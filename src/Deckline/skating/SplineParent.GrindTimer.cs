@@ -1,0 +1,65 @@
+using System.Numerics;
+using Deckline.Platform;
+
+namespace Deckline;
+
+public partial class SplineParent
+{
+    private void GrindTimer()
+    {
+        float dt = Time.DeltaTime;
+        GateCollider();
+
+        if (airLock <= 0f) airLock -= dt;
+        airLock = Mathx.Clamp(airLock, -1f, 2f);
+
+        RotateOnSpline();
+
+        if (grind > 0f)
+        {
+            grind += dt;
+            ManualOnSpline();
+            float x = player.Transform.LocalPosition.X;
+            if (x > 0f) leanSide = 1f;
+            else if (x < 0f) leanSide = -1f;
+        }
+        else
+        {
+            grind -= dt;
+            StopGrindLoops();
+            rollIntoSpline = false;
+            if (airLock <= 0f)
+            {
+                ProjectOntoSkater();
+                splineParentRB.Velocity = Vector3.Zero;
+            }
+            if (MathF.Abs(player.onGround) > 0.15f && grind < -0.1f && airLock < -0.1f)
+                playerVelocity = player.rb.Velocity;
+        }
+
+        grind = Mathx.Clamp(grind, -3f, 3f);
+
+        if (grind > 0f) lockinLerp += (100f - lockinLerp) * Mathx.Clamp01(dt);
+        else lockinLerp = playerVelocity.Length();
+    }
+
+    private void StopGrindLoops()
+    {
+        var audio = World.FindObjectOfType<AudioManager>();
+        if (audio == null) return;
+        audio.Stop(SoundName.Of("grinding", obstacleSound));
+        audio.Stop(SoundName.Of("grinding", obstacleSound + 0.5f));
+    }
+
+    // The projector's target becomes the skater again (needs the spline projector).
+    private void ProjectOntoSkater() { }
+
+    // Solid for a skater arriving to land on the rail, a trigger otherwise (needs the projected fraction).
+    private void GateCollider() { }
+
+    // Board roll, yaw and spin on the rail.
+    private void RotateOnSpline() { }
+
+    // Board pitch on the rail.
+    private void ManualOnSpline() { }
+}

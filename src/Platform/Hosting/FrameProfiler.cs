@@ -1,0 +1,107 @@
+using System.Diagnostics;
+
+namespace Deckline.Platform;
+
+/// <summary>
+/// Measures frame times and physics step times (game step calls and world step apart) into
+/// preallocated buffers, and managed bytes allocated, for the benchmark.
+/// </summary>
+public sealed class FrameProfiler
+{
+    private readonly double[] _frames;
+    private readonly List<double> _steps, _stepGame, _stepWorld;
+    private int _frameCount;
+    private long _frameStart, _stepStart, _gameEnd;
+    private long _allocStart;
+    private bool _recording;
+
+    public FrameProfiler(World world, int capacity)
+    {
+        _frames = new double[capacity];
+        _steps = new List<double>(capacity * 4);
+        _stepGame = new List<double>(capacity * 4);
+        _stepWorld = new List<double>(capacity * 4);
+        world.GetSystem<StepStartProbe>().Profiler = this;
+        world.GetSystem<StepEndProbe>().Profiler = this;
+    }
+
+    public int Frames => _frameCount;
+    public long AllocatedBytes { get; private set; }
+
+    public void Start()
+    {
+        _recording = true;
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    public void Stop()
+    {
+        AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - _allocStart;
+        _recording = false;
+    }
+
+    /// <summary>Call just before the world's frame.</summary>
+    public void BeginFrame()
+    {
+        _frameStart = Stopwatch.GetTimestamp();
+        _stepStart = _frameStart;
+    }
+
+    /// <summary>Call when the frame (and its drawing) is done.</summary>
+    public void EndFrame()
+    {
+        if (!_recording || _frameCount >= _frames.Length) return;
+        _frames[_frameCount++] = Ms(Stopwatch.GetTimestamp() - _frameStart);
+    }
+
+    private void GameStepDone() => _gameEnd = Stopwatch.GetTimestamp();
+
+    private void StepDone()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (_recording && _steps.Count < _steps.Capacity)
+        {
+            _steps.Add(Ms(now - _stepStart));
+            _stepGame.Add(Ms(_gameEnd - _stepStart));
+            _stepWorld.Add(Ms(now - _gameEnd));
+        }
+        _stepStart = now;
+    }
+
+    public double FramePercentile(double p) => Percentile(_frames.AsSpan(0, _frameCount).ToArray(), p);
+    public double StepPercentile(double p) => Percentile(_steps.ToArray(), p);
+    public double GameStepPercentile(double p) => Percentile(_stepGame.ToArray(), p);
+    public double WorldStepPercentile(double p) => Percentile(_stepWorld.ToArray(), p);
+    public double FrameMean()
+    {
+        double sum = 0;
+        for (int i = 0; i < _frameCount; i++) sum += _frames[i];
+        return _frameCount > 0 ? sum / _frameCount : 0;
+    }
+
+    private static double Percentile(double[] values, double p)
+    {
+        if (values.Length == 0) return 0;
+        Array.Sort(values);
+        int i = (int)Math.Ceiling(p / 100.0 * values.Length) - 1;
+        return values[Math.Clamp(i, 0, values.Length - 1)];
+    }
+
+    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+
+    // Component step calls run before every system's world step, so the first world-step hook
+    // marks the end of the game's step code and the last after-step hook the end of the step.
+    internal sealed class StepStartProbe : WorldSystem
+    {
+        public FrameProfiler? Profiler;
+        public override int Order => int.MinValue;
+        protected internal override void WorldStep(float dt) => Profiler?.GameStepDone();
+    }
+
+    internal sealed class StepEndProbe : WorldSystem
+    {
+        public FrameProfiler? Profiler;
+        public override int Order => int.MaxValue;
+        protected internal override void AfterWorldStep(float dt) => Profiler?.StepDone();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Deckline.Platform;
+
+/// <summary>
+/// Runs the frame loop in a desktop window: feeds input, steps the world, draws the 3D pass and
+/// the 2D overlay. Opening it marks the world as having a display, so build scenes after.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private bool _open;
+    private int _fps = -1;
+
+    public WindowHost(World world, int width = 1280, int height = 720, string title = "Deckline")
+    {
+        World = world;
+        world.HasDisplay = true;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        // Escape belongs to the game (menus), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _open = true;
+        RenderSystem.Of(world);
+    }
+
+    public World World { get; }
+
+    /// <summary>Wall-clock length of the last frame in seconds, as fed to the world.</summary>
+    public float LastFrameTime { get; private set; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Runs frames until the window is closed.</summary>
+    public void Run()
+    {
+        while (!CloseRequested) Frame();
+    }
+
+    /// <summary>One frame: input, world frame, 3D pass, 2D overlay, optional screenshot.</summary>
+    public void Frame()
+    {
+        int target = World.Time.TargetFrameRate;
+        if (target != _fps) { _fps = target; Raylib.SetTargetFPS(target); }
+
+        ReadInput();
+        float dt = Raylib.GetFrameTime();
+        LastFrameTime = dt;
+        World.Frame(dt);
+        Draw();
+    }
+
+    /// <summary>Draws the current state without advancing the world.</summary>
+    public void Draw()
+    {
+        var rs = RenderSystem.Of(World);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RenderSystem.ToRaylib(rs.Settings.SkyHorizon));
+        rs.BeginScene(w, h);
+        World.RenderSystems3D();
+        rs.EndScene();
+        World.RenderSystems2D();
+        rs.CapturePending();
+        Raylib.EndDrawing();
+    }
+
+    private void ReadInput()
+    {
+        var input = World.Input;
+        input.ScreenWidth = Raylib.GetScreenWidth();
+        input.ScreenHeight = Raylib.GetScreenHeight();
+        Vector2 m = Raylib.GetMousePosition();
+        input.SetPointer(InputState.MousePointer, new Vector2(m.X, input.ScreenHeight - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var (key, rk) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rk));
+        input.UpdateThumb();
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        World.ShutdownSystems();
+        Raylib.CloseWindow();
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var list = new List<(Key, KeyboardKey)>
+        {
+            (Key.Space, KeyboardKey.Space), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Escape, KeyboardKey.Escape),
+            (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab), (Key.LeftShift, KeyboardKey.LeftShift),
+            (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F12, KeyboardKey.F12),
+        };
+        foreach (Key k in Enum.GetValues<Key>())
+        {
+            string n = k.ToString();
+            if (n.Length == 1) list.Add((k, (KeyboardKey)n[0]));
+            else if (n.Length == 4 && n.StartsWith("Num", StringComparison.Ordinal)) list.Add((k, (KeyboardKey)n[3]));
+        }
+        return list.ToArray();
+    }
+}
