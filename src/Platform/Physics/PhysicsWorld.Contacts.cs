@@ -85,6 +85,7 @@ public sealed partial class PhysicsWorld
         (_touching, _touchingNext) = (_touchingNext, _touching);
 
         _overlappingNext.Clear();
+        OverlapUnsimulatedTriggers();
         var hits = _filters.TriggerHits;
         for (int i = 0; i < hits.Count; i++)
         {
@@ -108,6 +109,46 @@ public sealed partial class PhysicsWorld
             if (Asleep(e.A) && Asleep(e.B)) _overlappingNext[kv.Key] = e;
         }
         (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
+    }
+
+    private readonly List<Collider> _triggers = new();
+    private readonly List<IDynamicTreeProxy> _overlapBuffer = new();
+
+    /// <summary>
+    /// The engine never tests a kinematic body against static or kinematic shapes: find the overlaps
+    /// of triggers on such bodies (or static triggers touched by them) here.
+    /// </summary>
+    private void OverlapUnsimulatedTriggers()
+    {
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var c = _triggers[i];
+            var rec = c.Owner;
+            if (rec == null || (!rec.IsStatic && !rec.Component!.IsKinematic)) continue;
+            for (int s = 0; s < c.Shapes.Count; s++)
+            {
+                var shape = c.Shapes[s];
+                var box = shape.WorldBoundingBox;
+                _overlapBuffer.Clear();
+                JW.DynamicTree.Query(_overlapBuffer, box);
+                for (int k = 0; k < _overlapBuffer.Count; k++)
+                {
+                    if (_overlapBuffer[k] is not RigidBodyShape other || other == shape) continue;
+                    if (!_shapeInfo.TryGetValue(other.ShapeId, out var oi) || oi.Collider == c) continue;
+                    var orec = oi.Collider.Owner;
+                    if (orec == null) continue;
+                    bool otherKinematic = !orec.IsStatic && orec.Component!.IsKinematic;
+                    // Dynamic partners go through the engine's own tests; two static shapes never meet.
+                    if (!orec.IsStatic && !otherKinematic) continue;
+                    if (rec.IsStatic && orec.IsStatic) continue;
+                    if ((_ignore[c.Info.Layer] & (1u << oi.Layer)) != 0) continue;
+                    var ja = rec.J; var jb = orec.J;
+                    if (NarrowPhase.Overlap(shape, other, ja.Orientation, jb.Orientation, ja.Position, jb.Position))
+                        _filters.TriggerHits.Add((shape.ShapeId, other.ShapeId));
+                }
+            }
+        }
+        _overlapBuffer.Clear();
     }
 
     private static bool Asleep(Collider c) => c.Owner == null || c.Owner.IsStatic || !c.Owner.J.IsActive;

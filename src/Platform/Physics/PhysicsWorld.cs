@@ -59,7 +59,8 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         _sweepPre = RayPre;
     }
 
-    public override int Order => -1000;
+    // After the spline projectors in every hook: they note poses before the step and re-place bodies before the contact calls.
+    public override int Order => 0;
 
     public Vector3 Gravity
     {
@@ -247,6 +248,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         }
         c.Owner = rec;
         rec.Colliders.Add(c);
+        if (c.IsTrigger) _triggers.Add(c);
         _shapeBuffer.Clear();
         c.BuildShapes(_shapeBuffer, pos, rot, t.LossyScale);
         c.SeenScale = t.LossyScale;
@@ -279,6 +281,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
             rec.J.SetActivationState(true);
         }
         rec.Colliders.Remove(c);
+        _triggers.Remove(c);
         c.Shapes.Clear();
         c.Owner = null;
     }

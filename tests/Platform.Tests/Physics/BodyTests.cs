@@ -173,4 +173,53 @@ public class BodyTests
         var b = box.WorldBounds;
         Assert.True(Vector3.Distance(b.Size, Vector3.One) < 0.05f, $"bounds {b}");
     }
+
+    private sealed class Turner : Component
+    {
+        public RigidBody Body = null!;
+        public Quaternion Target;
+        protected internal override void OnFrame()
+        {
+            Body.MoveRotation(Quaternion.Identity);
+            Body.MoveRotation(Target); // the last call wins
+        }
+    }
+
+    [Fact]
+    public void Move_rotation_from_frame_code_lands_in_the_next_world_step()
+    {
+        var w = PhysicsFixture.NewWorld();
+        var rb = FloatingCube(w, 1f);
+        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
+        var turner = rb.Object.AddComponent<Turner>();
+        turner.Body = rb;
+        turner.Target = target;
+        w.Steps(1); // started; the frame call asks for the turn after this frame's step
+        Assert.True(Rot.Angle(Quaternion.Identity, rb.Rotation) < 0.01f);
+        turner.Enabled = false;
+        w.Steps(1);
+        Assert.True(Rot.Angle(target, rb.Rotation) < 0.01f, $"rotation {rb.Rotation}");
+    }
+
+    [Fact]
+    public void Dynamic_bodies_are_drawn_between_their_last_two_steps()
+    {
+        var w = PhysicsFixture.NewWorld();
+        var rb = FloatingCube(w, 1f);
+        rb.Velocity = new Vector3(1f, 0f, 0f);
+        w.Steps(3);
+        var child = w.CreateObject("visual", rb.Transform);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        Vector3 before = rb.Position;
+        w.Frame(0.03f); // one step and half a step over
+        Vector3 after = rb.Position;
+        Assert.Equal(0.5f, w.Time.StepAlpha, 3);
+        Assert.Same(w.Physics, w.RenderPoses);
+        Assert.True(w.RenderPoses!.TryGetRenderPose(rb.Transform, out var p, out _));
+        Assert.True(Vector3.Distance((before + after) / 2f, p) < 1e-4f, $"{before} {after} {p}");
+        Assert.True(w.RenderPoses.TryGetRenderPose(child.Transform, out var cp, out _));
+        Assert.True(Vector3.Distance(p + Vector3.UnitY, cp) < 1e-4f);
+        rb.Transform.Position = new Vector3(9f, 5f, 0f); // a teleport is drawn where it is
+        Assert.False(w.RenderPoses.TryGetRenderPose(rb.Transform, out _, out _));
+    }
 }

@@ -128,4 +128,30 @@ public class ContactTests
         Assert.Equal(new[] { "Door Zone" }, walkerLog.Triggers);
         Assert.Equal(new[] { "Walker" }, doorLog.Triggers);
     }
+
+    [Fact]
+    public void Kinematic_bodies_meet_static_triggers_and_kinematic_triggers_meet_static_colliders()
+    {
+        var w = PhysicsFixture.NewWorld();
+        var zone = w.StaticBox("zone", Vector3.Zero, new Vector3(2f, 2f, 2f));
+        zone.IsTrigger = true;
+        var zoneLog = zone.Object.AddComponent<ContactLog>();
+        var wall = w.StaticBox("wall", new Vector3(0f, 0f, 5f), new Vector3(2f, 2f, 2f));
+        var wallLog = wall.Object.AddComponent<ContactLog>();
+        var a = w.DynamicBox("kinematic", new Vector3(-3f, 0f, 0f), new Vector3(0.4f, 0.4f, 0.4f));
+        a.IsKinematic = true;
+        var b = w.DynamicBox("kinematic trigger", new Vector3(-3f, 0f, 5f), new Vector3(0.4f, 0.4f, 0.4f));
+        b.IsKinematic = true;
+        b.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var bLog = b.Object.AddComponent<ContactLog>();
+        for (int i = 0; i < 60; i++)
+        {
+            a.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            b.Transform.Position += new Vector3(0.05f, 0f, 0f);
+            w.Steps(1);
+        }
+        Assert.Equal(new[] { "kinematic" }, zoneLog.Triggers);
+        Assert.Equal(new[] { "kinematic trigger" }, wallLog.Triggers);
+        Assert.Equal(new[] { "wall" }, bLog.Triggers);
+    }
 }

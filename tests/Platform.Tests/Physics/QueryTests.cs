@@ -137,4 +137,21 @@ public class QueryTests
         Assert.True(w.Physics.Raycast(new Vector3(2.1f, 5f, 0.1f), -Vector3.UnitY, out var hit, 100f, 1 << floorLayer));
         Assert.Same(floor, hit.Collider);
     }
+
+    [Fact]
+    public void Assigning_the_mesh_again_rebuilds_from_its_current_vertices()
+    {
+        var w = PhysicsFixture.NewWorld();
+        var mesh = PhysicsFixture.Grid(4, 1f);
+        var ground = w.StaticMesh("wavy", mesh);
+        var origin = new Vector3(0.3f, 5f, 0.2f);
+        Assert.True(w.Physics.Raycast(origin, -Vector3.UnitY, out var hit));
+        Assert.Equal(5f, hit.Distance, 3);
+        var v = mesh.Vertices;
+        for (int i = 0; i < v.Length; i++) v[i].Y += 1f;
+        mesh.MarkChanged();
+        ground.SharedMesh = mesh;
+        Assert.True(w.Physics.Raycast(origin, -Vector3.UnitY, out hit));
+        Assert.Equal(4f, hit.Distance, 3);
+    }
 }
