@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld
         public Vector3 Point, Normal, VelocityA, VelocityB;
     }
 
+    private static long PairOrder(in PairEntry e) => PairKey(e.A.Id, e.B.Id) * 2 + (e.Trigger ? 1 : 0);
+
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     private static float Combine(float a, float b, CombineMode mode) => mode switch
@@ -37,7 +39,11 @@ public sealed partial class PhysicsWorld
 
     private static readonly PhysicsMaterial DefaultMaterial = new();
 
-    /// <summary>The engine takes the larger of the two bodies' values: set the pair's own from the materials.</summary>
+    /// <summary>
+    /// The engine takes the larger of the two bodies' values and has already set up the first contact
+    /// points' bounce when this runs: set the pair's own values from the materials and redo the bounce
+    /// of the new points with our threshold.
+    /// </summary>
     private void OnBeginCollide(Arbiter arbiter)
     {
         ref var cd = ref arbiter.Handle.Data;
@@ -48,9 +54,22 @@ public sealed partial class PhysicsWorld
         var bm = (CombineMode)Math.Max((int)m1.BounceCombine, (int)m2.BounceCombine);
         cd.Friction = MathF.Max(0f, Combine(m1.DynamicFriction, m2.DynamicFriction, fm));
         float bounce = Math.Clamp(Combine(m1.Bounciness, m2.Bounciness, bm), 0f, 1f);
-        var rv = arbiter.Body1.Velocity - arbiter.Body2.Velocity;
-        if (rv.LengthSquared() < BounceThreshold * BounceThreshold) bounce = 0f;
         cd.Restitution = bounce;
+        var b1 = arbiter.Body1; var b2 = arbiter.Body2;
+        if ((cd.UsageMask & ContactData.MaskContact0) != 0) Rebounce(ref cd.Contact0, b1, b2, bounce);
+        if ((cd.UsageMask & ContactData.MaskContact1) != 0) Rebounce(ref cd.Contact1, b1, b2, bounce);
+        if ((cd.UsageMask & ContactData.MaskContact2) != 0) Rebounce(ref cd.Contact2, b1, b2, bounce);
+        if ((cd.UsageMask & ContactData.MaskContact3) != 0) Rebounce(ref cd.Contact3, b1, b2, bounce);
+    }
+
+    private void Rebounce(ref ContactData.Contact c, Jitter2.Dynamics.RigidBody b1, Jitter2.Dynamics.RigidBody b2, float bounce)
+    {
+        if ((c.Flag & ContactData.Contact.Flags.NewContact) == 0) return;
+        var dv = b2.Velocity + JVector.Cross(b2.AngularVelocity, c.RelativePosition2)
+                 - b1.Velocity - JVector.Cross(b1.AngularVelocity, c.RelativePosition1);
+        var n = c.Normal;
+        float approach = JVector.Dot(dv, n);
+        c.Bias = approach < -BounceThreshold ? -bounce * approach : 0f;
     }
 
     /// <summary>After the engine step: which collider pairs touch and overlap now, and which of them are new.</summary>
@@ -100,13 +119,15 @@ public sealed partial class PhysicsWorld
             if (!_overlapping.ContainsKey(key)) _enters.Add(e);
         }
         hits.Clear();
-        // A sleeping pair is not tested by the engine: it still overlaps.
+        // The engine skips sleeping pairs and re-finds a woken one a step late: a pair it did not
+        // report is checked here before it counts as separated.
         foreach (var kv in _overlapping)
         {
             var e = kv.Value;
             if (_overlappingNext.ContainsKey(kv.Key)) continue;
             if (!e.A.Registered || !e.B.Registered || !e.A.IsTrigger && !e.B.IsTrigger) continue;
-            if (Asleep(e.A) && Asleep(e.B)) _overlappingNext[kv.Key] = e;
+            if ((_ignore[e.A.Info.Layer] & (1u << e.B.Info.Layer)) != 0) continue;
+            if (ShapesOverlap(e.A, e.B)) _overlappingNext[kv.Key] = e;
         }
         (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
     }
@@ -151,11 +172,29 @@ public sealed partial class PhysicsWorld
         _overlapBuffer.Clear();
     }
 
-    private static bool Asleep(Collider c) => c.Owner == null || c.Owner.IsStatic || !c.Owner.J.IsActive;
+    private static bool ShapesOverlap(Collider a, Collider b)
+    {
+        var ja = a.Owner!.J; var jb = b.Owner!.J;
+        for (int i = 0; i < a.Shapes.Count; i++)
+        {
+            var sa = a.Shapes[i];
+            var ba = sa.WorldBoundingBox;
+            for (int k = 0; k < b.Shapes.Count; k++)
+            {
+                var sb = b.Shapes[k];
+                var bb = sb.WorldBoundingBox;
+                if (ba.Max.X < bb.Min.X || bb.Max.X < ba.Min.X || ba.Max.Y < bb.Min.Y || bb.Max.Y < ba.Min.Y || ba.Max.Z < bb.Min.Z || bb.Max.Z < ba.Min.Z) continue;
+                if (NarrowPhase.Overlap(sa, sb, ja.Orientation, jb.Orientation, ja.Position, jb.Position)) return true;
+            }
+        }
+        return false;
+    }
 
     private void DeliverContacts()
     {
         if (_enters.Count == 0) return;
+        // The engine's contact sets are hashed by identity: deliver in a fixed order so runs repeat.
+        if (_enters.Count > 1) _enters.Sort(static (x, y) => PairOrder(x).CompareTo(PairOrder(y)));
         for (int i = 0; i < _enters.Count; i++)
         {
             var e = _enters[i];

@@ -155,3 +155,44 @@ public class ContactTests
         Assert.Equal(new[] { "wall" }, bLog.Triggers);
     }
 }
+
+public class ContactPersistenceTests
+{
+    [Fact]
+    public void Resting_through_sleep_is_one_touch_and_one_overlap()
+    {
+        var w = PhysicsFixture.NewWorld();
+        var ground = w.StaticBox("ground", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var groundLog = ground.Object.AddComponent<ContactLog>();
+        var zone = w.StaticBox("zone", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
+        zone.IsTrigger = true;
+        var zoneLog = zone.Object.AddComponent<ContactLog>();
+        var box = w.DynamicBox("box", new Vector3(0f, 0.6f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+        w.Steps(300);
+        Assert.False(box.IsAwake);
+        box.Velocity = new Vector3(2f, 0f, 0f); // the game's write wakes it; it slides on, still touching
+        w.Steps(20);
+        Assert.True(box.Position.X > 0.02f, $"box at {box.Position}");
+        Assert.Equal(new[] { "box" }, groundLog.Collisions);
+        Assert.Equal(new[] { "box" }, zoneLog.Triggers);
+    }
+
+    [Theory]
+    [InlineData(3f, true)]     // about 7.7 m/s at impact
+    [InlineData(0.15f, false)] // about 1.7 m/s: below the bounce threshold
+    public void Bouncy_material_bounces_only_above_the_threshold(float dropHeight, bool bounces)
+    {
+        var w = PhysicsFixture.NewWorld();
+        w.StaticBox("ground", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f));
+        var o = w.CreateObject("ball");
+        o.Transform.Position = new Vector3(0f, 0.25f + dropHeight, 0f);
+        var sphere = o.AddComponent<SphereCollider>();
+        sphere.Radius = 0.25f;
+        sphere.Material = new PhysicsMaterial { Bounciness = 0.8f, BounceCombine = CombineMode.Maximum };
+        var rb = o.AddComponent<RigidBody>();
+        float maxUp = 0f;
+        for (int i = 0; i < 120; i++) { w.Steps(1); maxUp = MathF.Max(maxUp, rb.Velocity.Y); }
+        if (bounces) Assert.True(maxUp > 3f, $"rebound {maxUp}");
+        else Assert.True(maxUp < 0.3f, $"rebound {maxUp}");
+    }
+}
