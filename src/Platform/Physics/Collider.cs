@@ -15,7 +15,7 @@ public abstract partial class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger == value) return; _isTrigger = value; Info.IsTrigger = value; ShapeChanged(); }
+        set { if (_isTrigger == value) return; _isTrigger = value; Info.IsTrigger = value; if (Registered) World.Physics.TriggerChanged(this); }
     }
 
     /// <summary>The shared physics material; null uses the defaults.</summary>
@@ -77,7 +77,7 @@ public abstract partial class Collider : Component
         return new Bounds(c, ext * 2f);
     }
 
-    /// <summary>Shape parameters changed: rebuild at the next sync (a new trigger also drops its standing contacts).</summary>
+    /// <summary>Shape parameters changed: rebuild at the next sync.</summary>
     protected void ShapeChanged() { if (Registered) World.Physics.MarkColliderDirty(this); }
 
     protected internal override void OnEnabled() => World.Physics.Register(this);

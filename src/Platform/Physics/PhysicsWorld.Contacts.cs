@@ -172,6 +172,32 @@ public sealed partial class PhysicsWorld
         _overlapBuffer.Clear();
     }
 
+    private readonly List<Arbiter> _arbiterBuffer = new();
+
+    /// <summary>A collider became a trigger or solid: its standing contacts go, its overlaps are found anew.</summary>
+    internal void TriggerChanged(Collider c)
+    {
+        if (c.IsTrigger) { if (!_triggers.Contains(c)) _triggers.Add(c); }
+        else _triggers.Remove(c);
+        var rec = c.Owner;
+        if (rec == null) return;
+        _arbiterBuffer.Clear();
+        foreach (var arbiter in rec.J.Contacts)
+        {
+            ref var cd = ref arbiter.Handle.Data;
+            if (_shapeInfo.TryGetValue(cd.Key.Key1, out var i1) && i1 == c.Info || _shapeInfo.TryGetValue(cd.Key.Key2, out var i2) && i2 == c.Info)
+                _arbiterBuffer.Add(arbiter);
+        }
+        foreach (var a in _arbiterBuffer)
+        {
+            a.Body1.SetActivationState(true);
+            a.Body2.SetActivationState(true);
+            JW.Remove(a);
+        }
+        _arbiterBuffer.Clear();
+        if (!rec.IsStatic) rec.J.SetActivationState(true);
+    }
+
     private static bool ShapesOverlap(Collider a, Collider b)
     {
         var ja = a.Owner!.J; var jb = b.Owner!.J;

@@ -155,4 +155,33 @@ public class HierarchyTests
             Assert.Equal(BitConverter.SingleToInt32Bits(a[i].Z), BitConverter.SingleToInt32Bits(b[i].Z));
         }
     }
+
+    [Fact]
+    public void Child_colliders_follow_their_objects_within_the_body_and_move_with_re_parenting()
+    {
+        var w = PhysicsFixture.NewWorld();
+        var a = w.CreateObject("A");
+        var bodyA = a.AddComponent<RigidBody>();
+        bodyA.UseGravity = false;
+        var b = w.CreateObject("B");
+        b.Transform.Position = new Vector3(10f, 0f, 0f);
+        var bodyB = b.AddComponent<RigidBody>();
+        bodyB.UseGravity = false;
+        var part = w.StaticBox("part", new Vector3(0f, 0f, 2f), new Vector3(0.5f, 0.5f, 0.5f), a.Transform);
+        Assert.Same(bodyA, part.AttachedRigidBody);
+
+        bool Hits(Vector3 at) => w.Physics.Raycast(at + new Vector3(0.05f, 5f, 0.05f), -Vector3.UnitY, out var h) && h.Collider == part;
+        Assert.True(Hits(new Vector3(0f, 0f, 2f)));
+        part.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+        Assert.True(Hits(new Vector3(0f, 0f, -2f)));
+        Assert.False(Hits(new Vector3(0f, 0f, 2f)));
+
+        part.Transform.SetParent(b.Transform, false);
+        Assert.True(Hits(new Vector3(10f, 0f, -2f)));
+        w.Steps(1);
+        bodyB.Velocity = new Vector3(0f, 0f, 1f);
+        w.Steps(50);
+        Assert.True(Hits(b.Transform.Position + new Vector3(0f, 0f, -2f)));
+        Assert.Equal(Vector3.Zero, a.Transform.Position);
+    }
 }
