@@ -12,9 +12,9 @@ public sealed partial class PhysicsWorld
     public float BounceThreshold { get; set; } = 2f;
 
     private readonly Filters _filters;
-    private Dictionary<long, PairEntry> _touching = new(), _touchingNext = new();
-    private Dictionary<long, PairEntry> _overlapping = new(), _overlappingNext = new();
-    private readonly List<PairEntry> _enters = new();
+    private Dictionary<long, PairEntry> _touching = new(64), _touchingNext = new(64);
+    private Dictionary<long, PairEntry> _overlapping = new(32), _overlappingNext = new(32);
+    private readonly List<PairEntry> _enters = new(32);
     private readonly List<Component> _sendBuffer = new();
     private readonly Collision _collision = new();
 
@@ -303,7 +303,7 @@ public sealed partial class PhysicsWorld
     {
         private readonly TriangleEdgeCollisionFilter _edges = new();
         private readonly object _lock = new();
-        public readonly List<(ulong, ulong)> TriggerHits = new();
+        public readonly List<(ulong, ulong)> TriggerHits = new(64);
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
