@@ -76,9 +76,11 @@ public sealed partial class PhysicsWorld
     private void CollectContacts()
     {
         _touchingNext.Clear();
+        // Every contact has a dynamic side (the engine makes none between kinematic and static shapes).
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rec = _bodies[i];
+            if (rec.Component!.IsKinematic) continue;
             foreach (var arbiter in rec.J.Contacts)
             {
                 ref var cd = ref arbiter.Handle.Data;

@@ -157,6 +157,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         }
         rec.CurPos = rec.PrevPos = rb.Transform.Position;
         rec.CurRot = rec.PrevRot = rb.Transform.Rotation;
+        rec.KinematicVersion = -1;
         j.SetActivationState(true);
     }
 
