@@ -10,5 +10,6 @@ public static class GameScenes
     public static void Register(World world)
     {
         world.Scenes.Register(Startup, PlaceholderScene.Build);
+        world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
     }
 }
