@@ -9,6 +9,7 @@ public static class GameScenes
 
     public static void Register(World world)
     {
-        world.Scenes.Register(Startup, PlaceholderScene.Build);
+        world.Scenes.Register(Startup, StartupScene.Build);
+        world.Scenes.Register(VeskWarehouse.Name, VeskWarehouse.Build);
     }
 }
