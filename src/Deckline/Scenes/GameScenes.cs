@@ -11,5 +11,6 @@ public static class GameScenes
     {
         world.Scenes.Register(Startup, StartupScene.Build);
         world.Scenes.Register(VeskWarehouse.Name, VeskWarehouse.Build);
+        world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
     }
 }

@@ -21,9 +21,15 @@ public partial class MicroController : Component
     public MicroTricks microTricks = null!;
     public SplineParent splineParent = null!;
     public Joystick joystick = null!;
+    /// <summary>The pad's touch surface; its rectangle defines pad units.</summary>
+    public Image bgImg = null!;
     public SceneObject pushButton = null!;
     public SceneObject pushFillObj = null!;
+    public Image pushFill = null!;
+    public ShaderVariant regularShader;
+    public ShaderVariant staticShader = ShaderVariant.Static;
     public SceneObject smBillboard = null!;
+    public Text pushButtonTxt = null!;
 
     // Gesture, in pad units.
     public Vector2 pos;
@@ -50,6 +56,7 @@ public partial class MicroController : Component
     public float pushAmountRem;
     public SceneObject SMobj = null!;
     public SceneObject smFillObj = null!;
+    public Image smFill = null!;
     public float smAmount;
     public float SMsize;
     // The spot-marker record: world position, local yaw in degrees, stance.
@@ -58,9 +65,17 @@ public partial class MicroController : Component
     public float SMstance = 1f;
     public SceneObject walkObj = null!;
     public SceneObject walkFillObj = null!;
+    public Image walkFill = null!;
     public float walkSize;
     public float walkAmount;
     public bool movableObject;
+    public Sprite footSprite = null!;
+    public Sprite skateboardSprite = null!;
+    public Sprite handSprite = null!;
+    public Image walkImg = null!;
+    public Image walkBackgroundImg = null!;
+    public Material UImain = null!;
+    public Material UIbackground = null!;
     /// <summary>0 no grab, 0.5 grab pad open, 1 direction chosen.</summary>
     public float grabMode;
     public SceneObject grabController = null!;

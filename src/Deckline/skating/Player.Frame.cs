@@ -37,7 +37,9 @@ public partial class Player
     {
         if (!IsAlive(targetedObject) && !IsAlive(selectedObject)) return;
         microController.movableObject = false;
-        // The animator bool "movableObject" and the prop highlight are reset with the rig and renderers.
+        // The animator bool "movableObject" is cleared here once the rig has an animator.
+        foreach (var r in allRenderers)
+            foreach (var m in r.Materials) m.Shader = regularShader;
         selectedObject = null;
         targetedObject = null;
     }

@@ -74,6 +74,12 @@ public partial class Player : Component
     public float movableObjectPosition;
     public Quaternion movableObjectRotation = Quaternion.Identity;
     public Vector3 movableObjectSize;
+    public List<MeshRenderer> childRenderers = new();
+    public List<MeshRenderer> parentRenderers = new();
+    /// <summary>The highlighted renderers of the aimed prop.</summary>
+    public HashSet<MeshRenderer> allRenderers = new();
+    public ShaderVariant regularShader;
+    public ShaderVariant movableObjectShader = ShaderVariant.Highlight;
     public bool revert;
 
     protected override void OnStarted()

@@ -51,11 +51,29 @@ public partial class SplineParent
         audio.Stop(SoundName.Of("grinding", obstacleSound + 0.5f));
     }
 
-    // The projector's target becomes the skater again (needs the spline projector).
-    private void ProjectOntoSkater() { }
+    private void ProjectOntoSkater() => splineProjector.Target = player.Transform;
 
-    // Solid for a skater arriving to land on the rail, a trigger otherwise (needs the projected fraction).
-    private void GateCollider() { }
+    /// <summary>Solid for a skater arriving to land on the rail, a trigger otherwise.</summary>
+    private void GateCollider()
+    {
+        double fraction = splineProjector.Fraction;
+        Vector3 v = player.rb.Velocity;
+        bool solid = grind <= 0f
+            && v.Y <= 1f
+            && player.onGround <= 0.5f
+            && fraction > 0.01 && fraction < 0.99
+            && (MathF.Abs(player.localVelocity.Z) <= 5f || AlongTheRail(v));
+        splineCol.IsTrigger = !solid;
+    }
+
+    // Moving within 45 degrees of the rail's line, either way.
+    private bool AlongTheRail(Vector3 velocity)
+    {
+        float d = MathF.Abs(Mathx.DeltaAngle(Heading(Transform.Forward), Heading(Vec.Normalize(velocity))));
+        return d <= 45f || d >= 135f;
+    }
+
+    private static float Heading(Vector3 v) => MathF.Atan2(v.X, v.Z) * Mathx.Rad2Deg;
 
     // Board roll, yaw and spin on the rail.
     private void RotateOnSpline() { }

@@ -15,6 +15,7 @@ public partial class SplineParent : Component
     public ActionReplay actionReplay = null!;
     public Player player = null!;
     public Menu menu = null!;
+    public SplineProjector splineProjector = null!;
     public MicroTricks microTricks = null!;
     public MicroController microController = null!;
     public Joystick joystick = null!;
@@ -119,9 +120,9 @@ public partial class SplineParent : Component
     {
         if (grind >= -0.1f) return;
         if (!(airLock < -0.1f || (airLock > 0f && microController.pressTimer > 0.2f))) return;
-        if (_markers.Count == 0) return;
-        closestSpline = GetClosestSpline();
-        // TODO(splines): point the projector at the spline of closestSpline (or its nearest ancestor's).
+        if (_markers.Count == 0 || !World.Any<Spline>()) return;
+        closestSpline = Nearest(_markers, player.Transform.Position);
+        splineProjector.Spline = closestSpline?.Object.GetComponentInParent<Spline>();
     }
 
     /// <summary>Ends a grind (bound in a scene).</summary>

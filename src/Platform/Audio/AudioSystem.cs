@@ -46,8 +46,9 @@ public sealed class AudioSystem : WorldSystem
         if (!_deviceOpen) return;
         fixed (float* p = _buffer)
         {
-            // Refill whichever of the two buffers the device has finished with.
-            while (Raylib.IsAudioStreamProcessed(_stream))
+            // Refill whichever of the two buffers the device has finished with; never more than
+            // both in one frame, so a device that drains instantly cannot stall the loop.
+            for (int n = 0; n < 2 && Raylib.IsAudioStreamProcessed(_stream); n++)
             {
                 Render(_buffer);
                 Raylib.UpdateAudioStream(_stream, p, BufferFrames);

@@ -6,7 +6,7 @@ namespace Deckline.Platform;
 /// </summary>
 internal sealed class StreamWindow
 {
-    internal const int ChunkFrames = 2048;
+    internal const int ChunkFrames = 1024;
     private const int Slots = 4;
 
     private readonly IAudioGenerator _generator;

@@ -4,17 +4,32 @@ namespace Deckline.Platform;
 
 /// <summary>
 /// Extrudes a closed profile along the spline on the same object (or a given one) into a tube mesh
-/// in this object's local space. It rebuilds whenever the spline changes.
+/// in this object's local space, drawn by the object's mesh renderer (added when missing). It
+/// rebuilds whenever the spline changes.
 /// </summary>
 public sealed class SplineMesh : Component
 {
     /// <summary>The default profile: an octagon of 25 mm radius, a thin edge line.</summary>
     public static readonly Vector2[] DefaultProfile = Circle(8, 0.025f);
 
+    /// <summary>A dark edge line, for spline meshes given no material of their own.</summary>
+    public static readonly Material DefaultMaterial = new(new Color(0.18f, 0.18f, 0.2f)) { Name = "spline line" };
+
     private Spline? _spline;
     private Vector2[] _profile = DefaultProfile;
+    private MeshRenderer? _renderer;
 
     public Mesh Mesh { get; } = new() { Name = "spline mesh" };
+
+    /// <summary>The renderer that draws the mesh (on this object).</summary>
+    public MeshRenderer? Renderer => _renderer;
+
+    /// <summary>The renderer's shared material.</summary>
+    public Material SharedMaterial
+    {
+        get => _renderer?.SharedMaterial ?? DefaultMaterial;
+        set { if (_renderer != null) _renderer.SharedMaterial = value; }
+    }
 
     /// <summary>Defaults to the spline on this object when the component is created.</summary>
     public Spline? Spline
@@ -39,6 +54,13 @@ public sealed class SplineMesh : Component
 
     protected internal override void OnCreated()
     {
+        _renderer = GetComponent<MeshRenderer>();
+        if (_renderer == null)
+        {
+            _renderer = AddComponent<MeshRenderer>();
+            _renderer.SharedMaterial = DefaultMaterial;
+        }
+        _renderer.Mesh = Mesh;
         if (_spline == null) Spline = GetComponent<Spline>();
         else Rebuild();
     }

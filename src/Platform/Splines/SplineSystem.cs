@@ -8,8 +8,9 @@ internal sealed class SplineSystem : WorldSystem
 {
     private readonly List<SplineProjector> _projectors = new();
 
-    // Before the physics system in every hook: positions are noted before bodies move.
-    public override int Order => -100;
+    // Ahead of the physics system (-1000) in every hook: positions are noted before bodies move, and
+    // the placement after the step comes before the contact calls.
+    public override int Order => -2000;
 
     public void Add(SplineProjector p) { if (!_projectors.Contains(p)) _projectors.Add(p); }
 

@@ -12,7 +12,7 @@ public abstract class Graphic : Component
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Optional shared tint.</summary>
-    public UiMaterial? Material { get; set; }
+    public Material? Material { get; set; }
 
     /// <summary>Whether pointers hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;

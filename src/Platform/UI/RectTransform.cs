@@ -15,12 +15,17 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _appliedRef;
     private bool _hasRef;
+    // The anchored position as last written or derived, and the local xy it gave: while the
+    // transform still holds that xy, the anchored position is exact (no float drift on relayout).
+    private Vector2 _anchored, _localAtSync;
 
-    /// <summary>Creates a UI element (an object with a rectangle) under parent.</summary>
+    /// <summary>Creates a UI element (an object with a rectangle) under parent, at its anchors (anchored position 0).</summary>
     public static RectTransform Create(string name, RectTransform parent)
     {
         var o = parent.World.CreateObject(name, parent.Transform);
-        return o.AddComponent<RectTransform>();
+        var rt = o.AddComponent<RectTransform>();
+        rt.AnchoredPosition = Vector2.Zero;
+        return rt;
     }
 
     /// <summary>The object's rectangle, added when missing.</summary>
@@ -66,14 +71,12 @@ public sealed class RectTransform : Component
         get
         {
             Sync();
-            var lp = Transform.LocalPosition;
-            return new Vector2(lp.X, lp.Y) - _appliedRef;
+            return CurrentAnchored();
         }
         set
         {
             Sync();
-            var lp = Transform.LocalPosition;
-            Transform.LocalPosition = new Vector3(value + _appliedRef, lp.Z);
+            Place(value);
         }
     }
 
@@ -124,11 +127,34 @@ public sealed class RectTransform : Component
     internal void Sync()
     {
         Vector2 r = AnchorReference();
-        if (!_hasRef) { _appliedRef = r; _hasRef = true; return; }
+        if (!_hasRef)
+        {
+            _appliedRef = r;
+            _hasRef = true;
+            var lp = Transform.LocalPosition;
+            _localAtSync = new Vector2(lp.X, lp.Y);
+            _anchored = _localAtSync - r;
+            return;
+        }
         if (r == _appliedRef) return;
-        var lp = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(lp.X + r.X - _appliedRef.X, lp.Y + r.Y - _appliedRef.Y, lp.Z);
+        Vector2 anchored = CurrentAnchored();
         _appliedRef = r;
+        Place(anchored);
+    }
+
+    private Vector2 CurrentAnchored()
+    {
+        var lp = Transform.LocalPosition;
+        var xy = new Vector2(lp.X, lp.Y);
+        return xy == _localAtSync ? _anchored : xy - _appliedRef;
+    }
+
+    private void Place(Vector2 anchored)
+    {
+        var lp = Transform.LocalPosition;
+        _anchored = anchored;
+        _localAtSync = anchored + _appliedRef;
+        Transform.LocalPosition = new Vector3(_localAtSync, lp.Z);
     }
 
     internal void SyncChain()

@@ -30,7 +30,8 @@ public sealed class Scrollbar : Component, IPointerDownHandler, IDragHandler
     {
         if (!Interactable || !Along(e, out float u)) return;
         float start = _value * (1f - _size);
-        _grip = u >= start && u <= start + _size ? u - start : _size * 0.5f;
+        if (u >= start && u <= start + _size) { _grip = u - start; return; }
+        _grip = _size * 0.5f;
         FollowPointer(u);
     }
 

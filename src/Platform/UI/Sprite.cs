@@ -3,17 +3,17 @@ namespace Deckline.Platform;
 /// <summary>A region of a UI texture drawn by images.</summary>
 public sealed class Sprite
 {
-    public Sprite(UiTexture texture) : this(texture, new Rect(0, 0, texture.Width, texture.Height)) { }
+    public Sprite(Texture texture) : this(texture, new Rect(0, 0, texture.Width, texture.Height)) { }
 
     /// <param name="region">In texture pixels, y down from the top-left.</param>
-    public Sprite(UiTexture texture, Rect region)
+    public Sprite(Texture texture, Rect region)
     {
         Texture = texture;
         Region = region;
     }
 
     public string Name { get; set; } = "";
-    public UiTexture Texture { get; }
+    public Texture Texture { get; }
     public Rect Region { get; }
 
     public override string ToString() => Name;

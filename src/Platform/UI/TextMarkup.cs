@@ -17,6 +17,12 @@ public static class TextMarkup
     public static string Parse(string source, float baseSize, List<TextRun> runs)
     {
         runs.Clear();
+        if (source.IndexOf('<') < 0)
+        {
+            // No mark-up: the source is what is shown (no copy; a changing number costs nothing here).
+            if (source.Length > 0) runs.Add(new TextRun(0, source.Length, baseSize));
+            return source;
+        }
         var shown = new StringBuilder(source.Length);
         var sizes = new Stack<float>();
         float size = baseSize;

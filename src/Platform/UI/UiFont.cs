@@ -16,14 +16,19 @@ internal sealed class UiFont
     private readonly List<Glyph> _glyphs = new();
     private int _fallback = -1;
 
-    public UiFont(float baseSize, UiTexture? atlas)
+    public UiFont(float baseSize, int atlasWidth = 1, int atlasHeight = 1, uint atlasId = 0)
     {
         BaseSize = baseSize;
-        Atlas = atlas;
+        AtlasWidth = atlasWidth;
+        AtlasHeight = atlasHeight;
+        AtlasId = atlasId;
     }
 
     public float BaseSize { get; }
-    public UiTexture? Atlas { get; }
+    /// <summary>The glyph atlas on the GPU (0 headless).</summary>
+    public uint AtlasId { get; }
+    public int AtlasWidth { get; }
+    public int AtlasHeight { get; }
     /// <summary>Padding around each glyph in the atlas.</summary>
     public float Padding { get; set; }
     /// <summary>Extra space between glyphs, at base size.</summary>
@@ -52,7 +57,7 @@ internal sealed class UiFont
     /// <summary>A monospaced font without an atlas (headless layout and tests).</summary>
     public static UiFont Fixed(float baseSize)
     {
-        var f = new UiFont(baseSize, null);
+        var f = new UiFont(baseSize);
         for (char c = ' '; c <= '~'; c++)
             f.Add(c, new Glyph { OffsetX = 0, OffsetY = 0.1f * baseSize, Advance = 0.6f * baseSize, Source = new Rect(0, 0, 0.6f * baseSize, 0.8f * baseSize) });
         return f;

@@ -40,7 +40,10 @@ internal abstract class UiPainter
     }
 
     /// <summary>Draws the first count vertices of the buffer as triangles; a null texture is plain colour.</summary>
-    public abstract void Submit(UiTexture? texture, int count);
+    public abstract void Submit(Texture? texture, int count);
+
+    /// <summary>Draws the first count vertices with the font's atlas.</summary>
+    public abstract void SubmitGlyphs(UiFont font, int count);
 
     protected virtual void OnBegin() { }
     protected virtual void OnEnd() { }

@@ -35,10 +35,7 @@ public sealed class UiSystem : WorldSystem
 
     internal void AddCanvas(Canvas c)
     {
-        if (_canvases.Contains(c)) return;
-        int i = _canvases.Count;
-        while (i > 0 && _canvases[i - 1].SortOrder > c.SortOrder) i--;
-        _canvases.Insert(i, c);
+        if (!_canvases.Contains(c)) _canvases.Add(c);
     }
 
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
@@ -70,6 +67,7 @@ public sealed class UiSystem : WorldSystem
     public void Layout()
     {
         int w = World.Input.ScreenWidth, h = World.Input.ScreenHeight;
+        SortCanvases();
         _drawList.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -131,6 +129,18 @@ public sealed class UiSystem : WorldSystem
             if (comps[i] is Graphic g && g.IsActiveAndEnabled) _drawList.Add(g);
         var children = t.ChildList;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    /// <summary>Stable insertion sort by sort order (the list is short and nearly always sorted).</summary>
+    private void SortCanvases()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i;
+            while (j > 0 && _canvases[j - 1].SortOrder > c.SortOrder) { _canvases[j] = _canvases[j - 1]; j--; }
+            _canvases[j] = c;
+        }
     }
 
     private static bool IsNested(Canvas c)

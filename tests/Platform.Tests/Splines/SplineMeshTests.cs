@@ -35,6 +35,9 @@ public class SplineMeshTests
             Assert.True(Vector3.Dot(n, c - new Vector3(axis.X, axis.Y, c.Z)) > 0f);
         }
 
+        Assert.Same(sm.Mesh, o.GetComponent<MeshRenderer>()!.Mesh);
+        Assert.Same(SplineMesh.DefaultMaterial, sm.SharedMaterial);
+
         s.Type = SplineType.CatmullRom;
         s.SetPoints(new Vector3(0, 1, 0), new Vector3(2, 1, 2), new Vector3(0, 1, 4));
         Assert.Equal(s.SampleCount * (sides + 1), sm.Mesh.Vertices.Length);

@@ -116,23 +116,12 @@ public class SplineProjectorTests
         Assert.Equal(held, f.Carrier.Transform.Position);
     }
 
-    /// <summary>Stands in for the world step: moves the carrier the way its body would.</summary>
-    private sealed class Drift : WorldSystem
-    {
-        public SceneObject? Carrier;
-        public Vector3 PerStep;
-        protected internal override void WorldStep(float dt)
-        {
-            if (Carrier != null) Carrier.Transform.Position += PerStep;
-        }
-    }
-
     /// <summary>Notes the carrier's position before anything else in the step.</summary>
     private sealed class Before : WorldSystem
     {
         public SceneObject? Carrier;
         public Vector3 Position;
-        public override int Order => -1000;
+        public override int Order => -10_000;
         protected internal override void WorldStep(float dt) => Position = Carrier!.Transform.Position;
     }
 
@@ -144,25 +133,28 @@ public class SplineProjectorTests
         f.Carrier.Transform.Position = new Vector3(2, 0.4f, 0);
         var body = f.Carrier.AddComponent<RigidBody>();
         body.UseGravity = false;
+        body.NeverSleep = true;
         f.Projector.Target = f.Carrier.Transform; // riding: the object projects itself
         f.Projector.Spline = f.Rail;
-        var drift = f.W.GetSystem<Drift>();
-        drift.Carrier = f.Carrier;
-        drift.PerStep = new Vector3(0.1f, 0f, 0.05f); // forward and off to the side
+        body.Velocity = new Vector3(5f, 0f, 2f); // forward and off to the side
         var before = f.W.GetSystem<Before>();
         before.Carrier = f.Carrier;
-
-        f.W.Frame(0.02f);
-        Vector3 placed = f.Carrier.Transform.Position;
-        Near(f.Rail.Evaluate(f.Projector.Fraction).Position, placed);
-        Near((placed - before.Position) / 0.02f, body.Velocity, 1e-3f);
         Vector3 along = Vector3.Normalize(new Vector3(10, 2, 0));
-        Assert.True(Vector3.Dot(Vector3.Normalize(body.Velocity), along) > 0.9999f, $"velocity {body.Velocity} is not along the rail");
+
+        for (int step = 0; step < 3; step++)
+        {
+            f.W.Frame(0.02f);
+            Vector3 placed = f.Carrier.Transform.Position;
+            Near(f.Rail.Evaluate(f.Projector.Fraction).Position, placed);
+            Assert.True(Vector3.Distance(before.Position, placed) > 0.05f, "the body did not move");
+            Near((placed - before.Position) / 0.02f, body.Velocity, 1e-3f);
+            Assert.True(Vector3.Dot(Vector3.Normalize(body.Velocity), along) > 0.9999f, $"velocity {body.Velocity} is not along the rail");
+        }
         Assert.True(body.Velocity.Y > 0f);
 
         body.IsKinematic = true;
-        body.Velocity = Vector3.Zero;
+        Vector3 kept = body.Velocity;
         f.W.Frame(0.02f);
-        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.Equal(kept, body.Velocity);
     }
 }

@@ -15,6 +15,7 @@ internal static class BoardSynth
         public int Joints;                 // per loop, evenly spaced
         public float JointHz, Joint, ThumpHz;
         public (float Hz, float Q, float Gain)[]? Body;   // resonances the grain excites (hollow wood, ringing metal)
+        public float ToneHz;               // overall brightness: soft ground is dull
     }
 
     public static float[] Rolling(in Surface s, uint seed)
@@ -45,6 +46,8 @@ internal static class BoardSynth
                 Synth.AddBurst(x, at, ref noise, Biquad.HighPass(1800f), 0.004f, s.Joint * 0.5f);
             }
         }
+        var tone = Biquad.LowPass(s.ToneHz);
+        for (int i = 0; i < x.Length; i++) x[i] = tone.Process(x[i]);
         return Synth.Normalize(Synth.MakeLoop(x, Fade), 0.7f, false);
     }
 

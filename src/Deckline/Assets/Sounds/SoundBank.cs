@@ -106,18 +106,18 @@ public sealed class SoundBank
     private static readonly BoardSynth.Surface[] Surfaces =
     [
         // Concrete: slabs with a crack every half second.
-        new() { RumbleHz = 220f, Rumble = 0.9f, GrainHz = 1200f, GrainQ = 0.7f, Grain = 0.35f, GritPerSecond = 40f, GritHz = 2400f, Grit = 0.25f, Joints = 4, JointHz = 900f, Joint = 0.8f, ThumpHz = 85f },
+        new() { RumbleHz = 220f, Rumble = 0.9f, GrainHz = 1200f, GrainQ = 0.7f, Grain = 0.35f, GritPerSecond = 40f, GritHz = 2400f, Grit = 0.25f, Joints = 4, JointHz = 900f, Joint = 0.8f, ThumpHz = 85f, ToneHz = 6000f },
         // Asphalt: smooth but grainy hiss, no joints.
-        new() { RumbleHz = 260f, Rumble = 0.8f, GrainHz = 2600f, GrainQ = 0.5f, Grain = 0.5f, GritPerSecond = 160f, GritHz = 3500f, Grit = 0.12f },
+        new() { RumbleHz = 260f, Rumble = 0.8f, GrainHz = 1800f, GrainQ = 0.6f, Grain = 0.4f, GritPerSecond = 160f, GritHz = 3000f, Grit = 0.12f, ToneHz = 5000f },
         // Brick: a bump for every brick.
-        new() { RumbleHz = 180f, Rumble = 1f, GrainHz = 900f, GrainQ = 0.8f, Grain = 0.3f, GritPerSecond = 30f, GritHz = 2000f, Grit = 0.2f, Joints = 18, JointHz = 600f, Joint = 0.55f, ThumpHz = 70f },
+        new() { RumbleHz = 180f, Rumble = 1f, GrainHz = 900f, GrainQ = 0.8f, Grain = 0.3f, GritPerSecond = 30f, GritHz = 2000f, Grit = 0.2f, Joints = 18, JointHz = 600f, Joint = 0.55f, ThumpHz = 70f, ToneHz = 5000f },
         // Wood: hollow planks that boom, with a knock at each plank.
-        new() { RumbleHz = 160f, Rumble = 0.5f, GrainHz = 800f, GrainQ = 1f, Grain = 0.2f, GritPerSecond = 10f, GritHz = 1500f, Grit = 0.15f, Joints = 8, JointHz = 520f, Joint = 0.6f, ThumpHz = 95f,
+        new() { RumbleHz = 160f, Rumble = 0.5f, GrainHz = 800f, GrainQ = 1f, Grain = 0.2f, GritPerSecond = 10f, GritHz = 1500f, Grit = 0.15f, Joints = 8, JointHz = 520f, Joint = 0.6f, ThumpHz = 95f, ToneHz = 4000f,
             Body = [(180f, 4f, 1.2f), (420f, 3f, 0.6f)] },
         // Grass: soft, low and swishing.
-        new() { RumbleHz = 120f, Rumble = 0.9f, GrainHz = 3500f, GrainQ = 0.6f, Grain = 0.18f, GritPerSecond = 25f, GritHz = 2800f, Grit = 0.1f },
+        new() { RumbleHz = 140f, Rumble = 1f, GrainHz = 1100f, GrainQ = 0.5f, Grain = 0.25f, GritPerSecond = 25f, GritHz = 1800f, Grit = 0.1f, ToneHz = 2200f },
         // Metal plate: the grain rings the plate's modes, with a clank at each seam.
-        new() { RumbleHz = 200f, Rumble = 0.5f, GrainHz = 1500f, GrainQ = 0.8f, Grain = 0.2f, GritPerSecond = 30f, GritHz = 3000f, Grit = 0.15f, Joints = 2, JointHz = 1250f, Joint = 0.5f, ThumpHz = 90f,
+        new() { RumbleHz = 200f, Rumble = 0.5f, GrainHz = 1500f, GrainQ = 0.8f, Grain = 0.2f, GritPerSecond = 30f, GritHz = 3000f, Grit = 0.15f, Joints = 2, JointHz = 1250f, Joint = 0.5f, ThumpHz = 90f, ToneHz = 9000f,
             Body = [(430f, 40f, 2.5f), (1130f, 50f, 2f), (2210f, 60f, 1.5f), (3400f, 60f, 1f)] },
     ];
 

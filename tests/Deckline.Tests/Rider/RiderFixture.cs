@@ -1,0 +1,188 @@
+using System.Numerics;
+using Deckline.Platform;
+
+namespace Deckline.Tests.Rider;
+
+/// <summary>The skater's rig and the components around it, wired as the start-up scene wires them.</summary>
+public sealed class RiderRig
+{
+    public Player Player = null!;
+    public MicroTricks Tricks = null!;
+    public MicroController Pad = null!;
+    public Joystick Stick = null!;
+    public SplineParent Grind = null!;
+    public Character Character = null!;
+    public Camera Camera = null!;
+    public SkateboardSound BoardSound = null!;
+    public Score Score = null!;
+    public ActionReplay Replay = null!;
+    public Menu Menu = null!;
+
+    public RigidBody Body => Player.rb;
+    public Transform Root => Player.Transform;
+
+    /// <summary>Builds the rig with the skater root "Player" at position (call inside a scene builder).</summary>
+    public static RiderRig Build(World w, Vector3 position)
+    {
+        int playerLayer = w.Layers.Define("Player");
+        int grindLayer = w.Layers.Define("SplineParent");
+        var r = new RiderRig();
+
+        var root = w.CreateObject("Player");
+        root.Layer = playerLayer;
+        root.Transform.Position = position;
+        var body = root.AddComponent<RigidBody>();
+        body.Mass = RiderTuning.Mass;
+        body.Drag = RiderTuning.LinearDrag;
+        body.AngularDrag = RiderTuning.AngularDrag;
+        body.MaxAngularVelocity = RiderTuning.MaxAngularVelocity;
+        body.NeverSleep = true;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Radius = RiderTuning.CapsuleRadius;
+        capsule.Height = RiderTuning.CapsuleLength;
+        capsule.Direction = 2;
+        capsule.Center = new Vector3(0f, RiderTuning.CapsuleCentreY, 0f);
+        capsule.Material = new PhysicsMaterial { Name = "rider", DynamicFriction = 0f, StaticFriction = 0f, FrictionCombine = CombineMode.Minimum };
+
+        var spin = w.CreateObject("Spin", root.Transform);
+        var flip = w.CreateObject("Flip", spin.Transform);
+        flip.Transform.LocalPosition = new Vector3(0f, RiderTuning.BoardHeight, 0f);
+        var vertical = w.CreateObject("VerticalFlip", flip.Transform);
+        var trick = w.CreateObject("Trick", vertical.Transform);
+        var board = w.CreateObject("Skateboard", trick.Transform);
+        board.Layer = playerLayer;
+        var tilt = w.CreateObject("Tilt", trick.Transform);
+        var railColliders = w.CreateObject("SplineColliders", board.Transform);
+        var hips = w.CreateObject("Hips", root.Transform);
+        hips.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        var hand = w.CreateObject("LeftHand", root.Transform);
+
+        r.Player = root.AddComponent<Player>();
+        r.Tricks = trick.AddComponent<MicroTricks>();
+        r.Pad = w.CreateObject("Micro Controller").AddComponent<MicroController>();
+        r.Stick = w.CreateObject("Joystick").AddComponent<Joystick>();
+        r.Character = w.CreateObject("Character").AddComponent<Character>();
+        var camera = w.CreateObject("Camera");
+        r.Camera = camera.AddComponent<Camera>();
+        r.BoardSound = w.CreateObject("Board Sounds").AddComponent<SkateboardSound>();
+        r.Score = w.CreateObject("Score").AddComponent<Score>();
+        r.Replay = w.CreateObject("Action Replay").AddComponent<ActionReplay>();
+        r.Menu = w.CreateObject("Menu").AddComponent<Menu>();
+
+        // Far from the skater, so that nothing near a rail applies.
+        var grind = w.CreateObject("SplineParent");
+        grind.Layer = grindLayer;
+        grind.Transform.Position = new Vector3(500f, -50f, 500f);
+        var grindBody = grind.AddComponent<RigidBody>();
+        grindBody.UseGravity = false;
+        grindBody.Mass = 1f;
+        var grindBox = grind.AddComponent<BoxCollider>();
+        grindBox.IsTrigger = true;
+        grindBox.Size = new Vector3(0.1f, 0.1f, 1f);
+        var projector = grind.AddComponent<SplineProjector>();
+        r.Grind = grind.AddComponent<SplineParent>();
+
+        var p = r.Player;
+        p.actionReplay = r.Replay; p.menu = r.Menu; p.character = r.Character; p.sbSound = r.BoardSound;
+        p.microController = r.Pad; p.microTricks = r.Tricks; p.joystick = r.Stick; p.rb = body;
+        p.flipTrans = flip.Transform; p.spinTrans = spin.Transform; p.splineParent = r.Grind;
+        p.hips = hips.Transform; p.leftHand = hand.Transform; p.skateboard = board; p.splineColliders = railColliders;
+        p.ground = 1 << Layers.Default;
+        p.maxSpeed = RiderTuning.MaxSpeed;
+        p.maxPushSpeed = RiderTuning.MaxPushSpeed;
+        p.pumpResetTime = RiderTuning.PumpResetTime;
+        p.flipJoyAmount = RiderTuning.FlipJoyAmount;
+
+        var t = r.Tricks;
+        t.sbSound = r.BoardSound; t.camera = r.Camera; t.actionReplay = r.Replay; t.menu = r.Menu; t.score = r.Score;
+        t.player = p; t.character = r.Character; t.splineParent = r.Grind; t.colliders = tilt.Transform; t.tilt = tilt.Transform;
+        t.animTrans = tilt.Transform; t.joystick = r.Stick; t.microController = r.Pad; t.verticalFlip = vertical.Transform;
+        t.frontHanger = tilt.Transform; t.backHanger = tilt.Transform; t.hips = hips;
+        t.flipBounds = RiderTuning.FlipBounds; t.switchStanceTimer = RiderTuning.SwitchStanceTimer;
+
+        var c = r.Pad;
+        c.camera = r.Camera; c.actionReplay = r.Replay; c.cameraTarget = camera.Transform; c.player = p; c.sbSound = r.BoardSound;
+        c.character = r.Character; c.score = r.Score; c.menu = r.Menu; c.microTricks = t; c.splineParent = r.Grind; c.joystick = r.Stick;
+        c.swipeDetectBounds = RiderTuning.SwipeDetectBounds; c.holdTime = RiderTuning.HoldTime;
+
+        var s = r.Stick;
+        s.player = p; s.menu = r.Menu; s.splineParent = r.Grind; s.microController = c; s.microTricks = t;
+        s.inputVectorLogTimer = RiderTuning.InputVectorLogTimer; s.lagReset = RiderTuning.LagReset;
+
+        var g = r.Grind;
+        g.actionReplay = r.Replay; g.player = p; g.menu = r.Menu; g.microTricks = t; g.microController = c; g.joystick = s;
+        g.splineParentRB = grindBody; g.splineCol = grindBox; g.splineProjector = projector;
+        g.slideBounds = RiderTuning.SlideBounds; g.lockinPointMax = RiderTuning.LockinPointMax;
+        g.magnetStregnth = RiderTuning.MagnetStregnth; g.magnetDistance = RiderTuning.MagnetDistance;
+
+        var ch = r.Character;
+        ch.camera = r.Camera; ch.menu = r.Menu; ch.actionReplay = r.Replay; ch.score = r.Score; ch.splineParent = r.Grind;
+        ch.player = p; ch.joystick = s; ch.microTricks = t; ch.microController = c;
+        ch.headTrans = w.CreateObject("Head", ch.Transform).Transform;
+        ch.spineLocalPos = w.CreateObject("SpineAim", ch.Transform).Transform;
+
+        r.Camera.actionReplay = r.Replay; r.Camera.menu = r.Menu;
+        r.Camera.cameraTarget = w.CreateObject("CameraTarget");
+        return r;
+    }
+}
+
+/// <summary>Small headless worlds around the rig: flat ground, a slope.</summary>
+public sealed class RiderFixture
+{
+    public const float Step = GameTime.DefaultFixedStep;
+
+    public World World { get; }
+    public RiderRig Rig { get; private set; } = null!;
+
+    public Player Player => Rig.Player;
+
+    /// <summary>
+    /// Builds the rig (and the level, if given) and starts it. Frozen: the skater and the grind
+    /// object get no calls of their own, so a test drives their sub-steps itself.
+    /// </summary>
+    public RiderFixture(Vector3 start, Action<World>? level = null, bool frozen = false)
+    {
+        Player.Instance = null;
+        SplineParent.Instance = null;
+        Camera.Instance = null;
+        World = new World(seed: 1);
+        World.Scenes.Register("Rider", w =>
+        {
+            level?.Invoke(w);
+            Rig = RiderRig.Build(w, start);
+        });
+        World.Scenes.LoadNow("Rider");
+        World.Frame(0f);
+        if (frozen)
+        {
+            Rig.Player.Enabled = false;
+            Rig.Grind.Enabled = false;
+        }
+        // Frame time now reads as the fixed step also outside a physics step.
+        World.Frame(Step);
+    }
+
+    public void Steps(int n) => World.Run(n, Step);
+
+    /// <summary>A static box whose top face is the plane y = top, centred on (x, z).</summary>
+    public static SceneObject FlatGround(World w, float top = 0f, float size = 200f, float x = 0f, float z = 0f, string tag = "Untagged")
+    {
+        var o = w.CreateObject("Ground");
+        o.Tag = tag;
+        o.Transform.Position = new Vector3(x, top - 0.5f, z);
+        o.AddComponent<BoxCollider>().Size = new Vector3(size, 1f, size);
+        return o;
+    }
+
+    /// <summary>A static plank tilted by degrees about x (rising toward +z), its top surface through (x, top, z).</summary>
+    public static SceneObject Slope(World w, float degrees, float top = 0f, float length = 40f, float x = 0f, float z = 0f)
+    {
+        var o = w.CreateObject("Slope");
+        var q = Rot.Euler(-degrees, 0f, 0f);
+        o.Transform.Rotation = q;
+        o.Transform.Position = new Vector3(x, top, z) - Vector3.Transform(new Vector3(0f, 0.5f, 0f), q);
+        o.AddComponent<BoxCollider>().Size = new Vector3(10f, 1f, length);
+        return o;
+    }
+}
