@@ -6,7 +6,8 @@ namespace Deckline;
 /// <summary>
 /// The floating stick: a touch on the left half moves the ring under the finger, a drag deflects
 /// the knob. It also swaps the stance on a pull-down release at standstill, logs quick flicks on a
-/// rail, shows the speed and drives the balance dial.
+/// rail, shows the speed and drives the balance dial. Without its UI wired (rig fixtures that only
+/// read the deflection) the stick keeps its timers and flick log and draws nothing.
 /// </summary>
 public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -25,7 +26,7 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
 
     protected override void OnStarted()
     {
-        joystickBase.LocalScale = RestScale;
+        SetBaseScale(RestScale);
     }
 
     public void OnDrag(PointerEventData e)
@@ -36,8 +37,8 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
         Vector2 size = ring.Size;
         inputVector = new Vector3(2f * local.X / size.X, 0f, 2f * local.Y / size.Y);
         if (inputVector.Length() > 1f) inputVector = Vector3.Normalize(inputVector);
-        PlaceKnob(size);
-        joystickBase.LocalScale = TouchScale;
+        PlaceKnob();
+        SetBaseScale(TouchScale);
     }
 
     public void OnPointerDown(PointerEventData e)
@@ -46,11 +47,11 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
         press = 0.001f;
         if (lagReset < 2f)
         {
-            joystickImg.Transform.Position = new Vector3(e.Position.X, e.Position.Y, 0f);
+            PlaceRing(e.Position.X, e.Position.Y);
             inputVector = Vector3.Zero;
         }
-        PlaceKnob(joystickImg.RectTransform.Size);
-        joystickBase.LocalScale = TouchScale;
+        PlaceKnob();
+        SetBaseScale(TouchScale);
         if (player.onGround > 0f) heldOnGround = true;
     }
 
@@ -73,8 +74,8 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
         if (lagReset == 0f)
         {
             inputVector = Vector3.Zero;
-            knobImg.RectTransform.AnchoredPosition = Vector2.Zero;
-            joystickBase.LocalScale = RestScale;
+            PlaceKnob();
+            SetBaseScale(RestScale);
         }
         else
         {
@@ -92,9 +93,9 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
             if (press > -0.3f && press < -0.2f)
             {
                 inputVector = Vector3.Zero;
-                knobImg.RectTransform.AnchoredPosition = Vector2.Zero;
-                joystickBase.LocalScale = RestScale;
-                joystickImg.Transform.Position = new Vector3(w / 6f, h / 4f, 0f);
+                PlaceKnob();
+                SetBaseScale(RestScale);
+                PlaceRing(w / 6f, h / 4f);
             }
             else if (press < -0.3f)
             {
@@ -102,19 +103,22 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
             }
         }
 
-        UpdateSpeedText();
+        if (speedText != null) UpdateSpeedText();
 
         press += press > 0f ? Time.DeltaTime : -Time.DeltaTime;
         press = Mathx.Clamp(press, -1f, 1f);
 
-        bgImg.RectTransform.Size = new Vector2(w / 2f, h);
-        bgImg.Transform.Position = Vector3.Zero;
-        joystickImg.RectTransform.Size = new Vector2(w / 6f, w / 6f);
-        knobImg.RectTransform.Size = new Vector2(w / 8f, w / 8f);
-        fill.RectTransform.Size = new Vector2(w / 4f, w / 4f);
-        fillBackground.RectTransform.Size = new Vector2(w / 4f, w / 4f);
+        if (bgImg != null)
+        {
+            bgImg.RectTransform.Size = new Vector2(w / 2f, h);
+            bgImg.Transform.Position = Vector3.Zero;
+            joystickImg.RectTransform.Size = new Vector2(w / 6f, w / 6f);
+            knobImg.RectTransform.Size = new Vector2(w / 8f, w / 8f);
+            fill.RectTransform.Size = new Vector2(w / 4f, w / 4f);
+            fillBackground.RectTransform.Size = new Vector2(w / 4f, w / 4f);
+        }
 
-        if (press < 0f && lagReset == 0f) joystickImg.Transform.Position = new Vector3(w / 6f, h / 3f, 0f);
+        if (press < 0f && lagReset == 0f) PlaceRing(w / 6f, h / 3f);
         // The keyboard thumb presses where the ring rests.
         World.Input.ThumbRest = new Vector2(w / 6f, lagReset == 0f ? h / 3f : h / 4f);
         World.Input.ThumbReach = w / 12f;
@@ -140,7 +144,7 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
         {
             if (player.onGround <= 0f) return;
             ShowDial(true);
-            balanceMeterBackground.LocalEulerAngles = new Vector3(0f, 0f, 135f);
+            SetDialBackground(135f);
             if (-inputVectorLogTimer <= press && press < inputVectorLogTimer)
             {
                 if (press > 0f) inputVectorLog = inputVector;
@@ -157,7 +161,7 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
             return;
         }
 
-        balanceMeterBackground.LocalEulerAngles = new Vector3(0f, 0f, 45f);
+        SetDialBackground(45f);
         bool kickturn = player.rb.Velocity.Length() < 1f && microController.pressTimer < 0f
             && !player.character.pushing && MathF.Abs(inputVector.X) > 0.25f;
         if (kickturn)
@@ -178,13 +182,38 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
         }
     }
 
-    private void PlaceKnob(Vector2 ringSize)
-        => knobImg.RectTransform.AnchoredPosition = new Vector2(inputVector.X * ringSize.X / 4f, inputVector.Z * ringSize.Y / 4f);
+    // ---- the UI, when wired ----
 
-    private void SetNeedle(float degrees) => balanceMeter.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+    private void PlaceKnob()
+    {
+        if (knobImg == null) return;
+        Vector2 ring = joystickImg.RectTransform.Size;
+        knobImg.RectTransform.AnchoredPosition = new Vector2(inputVector.X * ring.X / 4f, inputVector.Z * ring.Y / 4f);
+    }
+
+    private void PlaceRing(float x, float y)
+    {
+        if (joystickImg != null) joystickImg.Transform.Position = new Vector3(x, y, 0f);
+    }
+
+    private void SetBaseScale(Vector3 scale)
+    {
+        if (joystickBase != null) joystickBase.LocalScale = scale;
+    }
+
+    private void SetNeedle(float degrees)
+    {
+        if (balanceMeter != null) balanceMeter.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+    }
+
+    private void SetDialBackground(float degrees)
+    {
+        if (balanceMeterBackground != null) balanceMeterBackground.LocalEulerAngles = new Vector3(0f, 0f, degrees);
+    }
 
     private void ShowDial(bool on)
     {
+        if (fill == null) return;
         fill.Enabled = on;
         fillBackground.Enabled = on;
     }

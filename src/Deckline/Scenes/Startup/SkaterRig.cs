@@ -80,6 +80,7 @@ public static class SkaterRig
         rb.Drag = RiderTuning.LinearDrag;
         rb.AngularDrag = RiderTuning.AngularDrag;
         rb.MaxAngularVelocity = RiderTuning.MaxAngularVelocity;
+        rb.NeverSleep = true;
         var player = p.Player = root.AddComponent<Player>();
 
         var spin = Child(world, "Spin Pivot", root.Transform, Vector3.Zero, playerLayer);
@@ -139,9 +140,11 @@ public static class SkaterRig
         var scol = so.AddComponent<BoxCollider>();
         scol.Size = Tune.SplineColliderSize;
         scol.IsTrigger = true;
+        var projector = so.AddComponent<SplineProjector>();
         var sp = p.SplineParent = so.AddComponent<SplineParent>();
         sp.splineParentRB = srb;
         sp.splineCol = scol;
+        sp.splineProjector = projector;
         so.Transform.Position = new Vector3(0f, -100f, 0f);
 
         // Fields of the skater and the trick engine that point into the rig.
