@@ -19,6 +19,9 @@ public class TrailingView : Component
     public float turnRate = 2.5f;
     /// <summary>m: farther than this from its place the view jumps there (a teleport).</summary>
     public float snapDistance = 8f;
+    /// <summary>Layers the view keeps in front of (walls), and its clearance from them in metres.</summary>
+    public int obstacles = 1 << Layers.Default;
+    public float clearance = 0.3f;
 
     private Vector3 _heading = Vector3.UnitZ;
 
@@ -42,6 +45,12 @@ public class TrailingView : Component
             at = target.Position - _heading * distance + new Vector3(0f, height, 0f);
         }
         else at = Vector3.Lerp(at, place, Mathx.Clamp01(followRate * Time.DeltaTime));
+
+        // Stay on the skater's side of a wall.
+        Vector3 back = at - focus;
+        float reach = back.Length();
+        if (reach > 1e-3f && World.Physics.SphereCast(focus, clearance, back / reach, out var hit, reach, obstacles))
+            at = focus + back / reach * MathF.Max(hit.Distance - clearance, 0.5f);
         Transform.SetPositionAndRotation(at, Rot.LookRotation(focus - at, Vector3.UnitY));
     }
 }

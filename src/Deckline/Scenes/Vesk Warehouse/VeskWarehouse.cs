@@ -20,6 +20,9 @@ public static class VeskWarehouse
         public const float HallLength = 72f;       // z, m
         public const float WallHeight = 8f;        // m
         public const float WallThickness = 0.6f;   // m
+        public const float DadoHeight = 1.2f;      // darker band low on the walls, m
+        public const int WindowsPerSide = 6;
+        public const float WindowHeight = 1.6f;    // m
 
         // Roll-in at the south wall, dropping north.
         public const float RollInWidth = 10f;      // m
@@ -27,7 +30,7 @@ public static class VeskWarehouse
         public const float RollInSlope = 32f;      // degrees
         public const float RollInFoot = 3.5f;      // radius of the bottom transition, m
         public const float RollInLip = 0.8f;       // radius of the top lip, m
-        public const float RollInDeck = 5f;        // flat deck behind the lip, m
+        public const float RollInDeck = 7f;        // flat deck behind the lip, m
 
         // Quarter pipe at the north wall, facing south.
         public const float QuarterWidth = 22f;     // m
@@ -115,7 +118,7 @@ public static class VeskWarehouse
         // Spawn points: the roll-in deck (facing the drop) and the floor.
         var start = world.CreateObject("Scene Start", root);
         start.AddComponent<SceneStart>();
-        float deckZ = -halfL + Tune.RollInDeck * 0.5f;
+        float deckZ = -halfL + Tune.RollInDeck - 2f;
         Spawn(world, start.Transform, "Spawn Roll-in", new Vector3(0f, Tune.RollInHeight, deckZ), 0f);
         Spawn(world, start.Transform, "Spawn Floor South", new Vector3(-4f, 0f, -12f), 0f);
         Spawn(world, start.Transform, "Spawn Floor Centre", new Vector3(4f, 0f, 2f), 0f);
@@ -135,15 +138,29 @@ public static class VeskWarehouse
         Visual(world, root, "Skirting South", MeshBuilder.Box(new Vector3(w, 0.35f, 0.06f)), mats.Trim, new Vector3(0f, 0.175f, -l * 0.5f + 0.03f));
         Visual(world, root, "Skirting East", MeshBuilder.Box(new Vector3(0.06f, 0.35f, l)), mats.Trim, new Vector3(w * 0.5f - 0.03f, 0.175f, 0f));
         Visual(world, root, "Skirting West", MeshBuilder.Box(new Vector3(0.06f, 0.35f, l)), mats.Trim, new Vector3(-w * 0.5f + 0.03f, 0.175f, 0f));
+        // A darker band low on the walls and a row of high windows along the long sides.
+        Visual(world, root, "Dado North", MeshBuilder.Box(new Vector3(w, Tune.DadoHeight, 0.04f)), mats.Dado, new Vector3(0f, Tune.DadoHeight * 0.5f, l * 0.5f - 0.02f));
+        Visual(world, root, "Dado South", MeshBuilder.Box(new Vector3(w, Tune.DadoHeight, 0.04f)), mats.Dado, new Vector3(0f, Tune.DadoHeight * 0.5f, -l * 0.5f + 0.02f));
+        Visual(world, root, "Dado East", MeshBuilder.Box(new Vector3(0.04f, Tune.DadoHeight, l)), mats.Dado, new Vector3(w * 0.5f - 0.02f, Tune.DadoHeight * 0.5f, 0f));
+        Visual(world, root, "Dado West", MeshBuilder.Box(new Vector3(0.04f, Tune.DadoHeight, l)), mats.Dado, new Vector3(-w * 0.5f + 0.02f, Tune.DadoHeight * 0.5f, 0f));
+        for (int i = 0; i < Tune.WindowsPerSide; i++)
+        {
+            float z = -l * 0.5f + l * (i + 0.5f) / Tune.WindowsPerSide;
+            var size = new Vector3(0.05f, Tune.WindowHeight, l / Tune.WindowsPerSide - 1.2f);
+            float y = h - 1f - Tune.WindowHeight * 0.5f;
+            Visual(world, root, "Window East", MeshBuilder.Box(size), mats.Glass, new Vector3(w * 0.5f - 0.03f, y, z)).GetComponent<MeshRenderer>()!.CastShadows = false;
+            Visual(world, root, "Window West", MeshBuilder.Box(size), mats.Glass, new Vector3(-w * 0.5f + 0.03f, y, z)).GetComponent<MeshRenderer>()!.CastShadows = false;
+        }
         // Roof trusses: open above so the sun still reaches the floor.
         for (int i = 0; i < 6; i++)
         {
             float z = -l * 0.5f + l * (i + 0.5f) / 6f;
-            Visual(world, root, "Truss", MeshBuilder.Box(new Vector3(w, 0.5f, 0.35f)), mats.Steel, new Vector3(0f, h - 0.25f, z));
+            var truss = Visual(world, root, "Truss", MeshBuilder.Box(new Vector3(w, 0.5f, 0.35f)), mats.Steel, new Vector3(0f, h - 0.25f, z));
+            truss.GetComponent<MeshRenderer>()!.CastShadows = false; // stripes across the floor read as lines on it
         }
     }
 
-    // Walls cast no shadows: the hall is open above and the floor stays in the sun.
+    // Walls cast no shadows: the hall is open above and the floor and ramps stay in the sun.
     private static void Wall(World world, Transform root, string name, string tag, Vector3 centre, Vector3 size, Material mat)
         => Block(world, root, name, tag, centre, size, mat).GetComponent<MeshRenderer>()!.CastShadows = false;
 
@@ -203,12 +220,14 @@ public static class VeskWarehouse
         public readonly Material Concrete = new(new Color(0.50f, 0.50f, 0.49f))
         {
             Name = "concrete",
-            MainTexture = Texture.Noise(128, new Color(0.86f, 0.86f, 0.86f), new Color(1f, 1f, 1f), 11),
+            MainTexture = Texture.Noise(128, new Color(0.94f, 0.94f, 0.94f), new Color(1f, 1f, 1f), 11),
             TextureScale = new Vector2(0.35f, 0.35f),
         };
         public readonly Material Wall = new(new Color(0.55f, 0.58f, 0.62f)) { Name = "wall" };
+        public readonly Material Dado = new(new Color(0.40f, 0.43f, 0.47f)) { Name = "dado" };
+        public readonly Material Glass = new(new Color(0.82f, 0.90f, 0.96f)) { Name = "glass" };
         public readonly Material Trim = new(new Color(0.26f, 0.27f, 0.30f)) { Name = "trim" };
-        public readonly Material Plywood = new(new Color(0.86f, 0.70f, 0.48f))
+        public readonly Material Plywood = new(new Color(0.80f, 0.64f, 0.44f))
         {
             Name = "plywood",
             MainTexture = Texture.Planks(128, 4, new Color(1f, 1f, 1f), new Color(0.62f, 0.56f, 0.50f), 5),
