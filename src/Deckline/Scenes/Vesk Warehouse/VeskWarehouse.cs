@@ -123,6 +123,7 @@ public static class VeskWarehouse
         Spawn(world, start.Transform, "Spawn Floor South", new Vector3(-4f, 0f, -12f), 0f);
         Spawn(world, start.Transform, "Spawn Floor Centre", new Vector3(4f, 0f, 2f), 0f);
         Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 180f);
+        WarehouseChallenges.Build(world, root);
     }
 
     private static void BuildHall(World world, Transform root, Palette mats)
