@@ -57,6 +57,22 @@ public class WarehouseRideTests
     }
 
     [Fact]
+    public void Surfaces_carry_the_terrain_tags_the_board_ray_reads()
+    {
+        var ride = new Ride();
+        var cases = new (float X, float Z, string Tag)[]
+        {
+            (0.3f, 0.3f, "Concrete"), (0.3f, -31.7f, "Wood"), (0.3f, 31.7f, "Wood"),
+            (-10.7f, -5.1f, "Metal"), (18.3f, 4.3f, "Wood"), (-12.3f, 12.3f, "Wood"),
+        };
+        foreach (var (x, z, tag) in cases)
+        {
+            Assert.True(ride.World.Physics.Raycast(new Vector3(x, 7f, z), -Vector3.UnitY, out var hit, 10f, 1 << Layers.Default), $"{x}, {z}");
+            Assert.Equal(tag, hit.Object!.Tag);
+        }
+    }
+
+    [Fact]
     public void Skater_drops_in_steers_with_the_stick_and_rides_the_quarter_pipe_back_down()
     {
         var ride = new Ride();

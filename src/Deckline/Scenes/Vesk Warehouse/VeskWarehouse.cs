@@ -99,7 +99,10 @@ public static class VeskWarehouse
         // Kicker: a short curved ramp, open at the back.
         var kicker = new Profile().Turn(Tune.KickerRadius, Tune.KickerAngle, 10);
         kicker.LineTo(kicker.End.X + 0.25f, kicker.End.Y);
-        Ramp(world, root, "Kicker", kicker, Tune.KickerWidth, mats, Tune.KickerAt, 0f);
+        var kick = Ramp(world, root, "Kicker", kicker, Tune.KickerWidth, mats, Tune.KickerAt, 0f);
+        // A steel kicker: its riding surface is a metal sheet.
+        kick.Tag = "Metal";
+        kick.GetComponent<MeshRenderer>()!.SharedMaterials = [mats.Sheet, mats.RampSide];
 
         // Bank along the east wall, rising towards it.
         var bank = new Profile().Turn(Tune.BankFoot, Tune.BankAngle, 8);
@@ -234,6 +237,12 @@ public static class VeskWarehouse
             TextureScale = new Vector2(0.4f, 0.4f),
         };
         public readonly Material RampSide = new(new Color(0.52f, 0.38f, 0.24f)) { Name = "ramp side" };
+        public readonly Material Sheet = new(new Color(0.62f, 0.66f, 0.70f))
+        {
+            Name = "steel sheet",
+            MainTexture = Texture.Checker(64, 16, new Color(0.92f, 0.92f, 0.92f), new Color(1f, 1f, 1f)),
+            TextureScale = new Vector2(2f, 2f),
+        };
         public readonly Material Steel = new(new Color(0.72f, 0.74f, 0.78f)) { Name = "steel" };
     }
 }
