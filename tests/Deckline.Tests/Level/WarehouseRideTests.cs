@@ -39,7 +39,7 @@ public class WarehouseRideTests
     }
 
     [Fact]
-    public void Every_spawn_point_stands_the_board_on_flat_ground()
+    public void Every_spawn_point_stands_the_board_on_flat_ground_in_view()
     {
         var ride = new Ride();
         var start = ride.World.Find("Scene Start")!.Transform;
@@ -53,6 +53,10 @@ public class WarehouseRideTests
             Assert.True(ride.Player.onGround > 0.5f, spawn.Name);
             Assert.True(Vector3.Distance(ride.Player.Transform.Position, spawn.Position) < 0.05f, spawn.Name);
             Assert.Equal(0f, ride.Player.playerMode);
+            // The view sees the skater: nothing of the level between them.
+            Vector3 eye = ride.Rig.View.Transform.Position, focus = ride.Player.Transform.Position + Vector3.UnitY;
+            Assert.False(ride.World.Physics.Raycast(eye, Vector3.Normalize(focus - eye), out var wall, Vector3.Distance(eye, focus), 1 << Layers.Default),
+                $"{spawn.Name}: the view is behind {wall.Object?.Name}");
         }
     }
 
