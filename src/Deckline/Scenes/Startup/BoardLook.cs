@@ -20,6 +20,9 @@ public static class BoardLook
             new Vector3(0f, under, 0f), layer);
         Mesh(world, "Tail Worn", tilt, MeshBuilder.Box(new Vector3(Tn.DeckWidth * 0.8f, 0.002f, Tn.KickLength)), [look.Worn],
             new Vector3(0f, under + Tn.KickRise * 0.5f, -half + Tn.KickLength * 0.5f), layer);
+        // The renderer draws no transparency yet: an unworn overlay would show as a solid plate.
+        foreach (var name in new[] { "Nose Worn", "Deck Worn", "Tail Worn" })
+            tilt.Find(name)!.Object.GetComponent<MeshRenderer>()!.Enabled = false;
 
         foreach (float z in new[] { Tn.TruckOffset, -Tn.TruckOffset })
         {
