@@ -107,9 +107,7 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
 
         if (StrokeBeyondBounds)
         {
-            bool justLeftGround = og > -0.2f && og < 0f;
-            bool justLeftRail = grind > -0.2f && grind < 0f;
-            if (!justLeftGround && !justLeftRail && (og > 0f || player.groundAlignmentHit.Distance > 0.5f)) mt.DetermineTrick();
+            if (SwipeReachesTrickDecision()) mt.DetermineTrick();
         }
         else if (!onGrindPress) GrabPadOpen();
 
@@ -126,6 +124,19 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
         pressTimer = -0.01f;
         direction = 0f;
         pushAmountRem = pushAmount;
+    }
+
+    /// <summary>
+    /// Whether a release now hands the stroke to the trick decision: a swipe, on the ground or a
+    /// rail or high above the ground, and not just after leaving the ground or a rail.
+    /// </summary>
+    internal bool SwipeReachesTrickDecision()
+    {
+        if (!StrokeBeyondBounds) return false;
+        float og = player.onGround, grind = splineParent.grind;
+        bool justLeftGround = og > -0.2f && og < 0f;
+        bool justLeftRail = grind > -0.2f && grind < 0f;
+        return !justLeftGround && !justLeftRail && (og > 0f || player.groundAlignmentHit.Distance > 0.5f);
     }
 
     protected override void OnFrame()
