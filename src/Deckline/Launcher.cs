@@ -46,7 +46,14 @@ public static class Launcher
         var world = new World(options.Seed ?? Environment.TickCount) { StrictExceptions = false };
         if (options.Headless) return RunHeadless(world, options, startClock);
 
-        using var host = new WindowHost(world);
+        WindowHost window;
+        try { window = new WindowHost(world); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("Deckline: " + e.Message);
+            return ExitFailed;
+        }
+        using var host = window;
         if (!Load(world, options)) return ExitUsage;
         if (options.Benchmark) return Benchmark(world, options, startClock, () => host.Frame(), uncapped: true);
 

@@ -9,7 +9,8 @@ public static class GameScenes
 
     public static void Register(World world)
     {
-        world.Scenes.Register(Startup, PlaceholderScene.Build);
+        world.Scenes.Register(Startup, StartupScene.Build);
+        world.Scenes.Register(VeskWarehouse.Name, VeskWarehouse.Build);
         world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
     }
 }

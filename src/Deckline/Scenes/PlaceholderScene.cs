@@ -31,7 +31,8 @@ public static class PlaceholderScene
         var marker = new Material(new Color(0.90f, 0.12f, 0.10f)) { Name = "marker +x" };
         var minusX = new Material(new Color(0.15f, 0.30f, 0.85f)) { Name = "marker -x" };
 
-        Shape(world, "Ground", MeshBuilder.Box(new Vector3(400f, 0.2f, 400f)), new Vector3(0, -0.1f, 0), concrete);
+        // A flat floor only receives shadows: drawing it into the shadow map would fill every texel.
+        Shape(world, "Ground", MeshBuilder.Box(new Vector3(400f, 0.2f, 400f)), new Vector3(0, -0.1f, 0), concrete).CastShadows = false;
         Shape(world, "Quarter Pipe", MeshBuilder.QuarterPipe(2f, 6f, 1f, 32, 0.05f), new Vector3(0, 0, 10f), wood, coping);
         Shape(world, "Kicker", MeshBuilder.Wedge(new Vector3(2f, 0.6f, 2.4f)), new Vector3(-3f, 0.3f, 4f), wood);
         Shape(world, "Crate", MeshBuilder.Box(new Vector3(1.2f, 1.2f, 1.2f)), new Vector3(-1.5f, 0.6f, 1.5f), sand, rotationY: 20f);
@@ -56,13 +57,15 @@ public static class PlaceholderScene
         sun.Transform.Rotation = Rot.Euler(50f, -35f, 0f);
     }
 
-    private static void Shape(World world, string name, Mesh mesh, Vector3 position, Material material,
+    private static MeshRenderer Shape(World world, string name, Mesh mesh, Vector3 position, Material material,
         Material? second = null, float rotationY = 0f)
     {
         var o = world.CreateObject(name);
         o.Transform.SetPositionAndRotation(position, Rot.Euler(0f, rotationY, 0f));
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
+        r.Static = true;
         r.SharedMaterials = second != null ? [material, second] : [material];
+        return r;
     }
 }

@@ -17,6 +17,9 @@ internal sealed class BodyRecord
     public Vector3 PrevPos, CurPos;
     public Quaternion PrevRot = Quaternion.Identity, CurRot = Quaternion.Identity;
     public int RenderVersion = -1;
+    // A kinematic body still (its transform unchanged, no velocity) is skipped by the step.
+    public int KinematicVersion = -1;
+    public bool KinematicMoving;
     public Vector3 PrePos;
     public Quaternion PreRot = Quaternion.Identity;
 

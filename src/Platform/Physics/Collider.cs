@@ -15,7 +15,7 @@ public abstract partial class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set { if (_isTrigger == value) return; _isTrigger = value; Info.IsTrigger = value; }
+        set { if (_isTrigger == value) return; _isTrigger = value; Info.IsTrigger = value; if (Registered) World.Physics.TriggerChanged(this); }
     }
 
     /// <summary>The shared physics material; null uses the defaults.</summary>
@@ -52,9 +52,8 @@ public abstract partial class Collider : Component
     /// <summary>The engine body holding this collider's shapes: its rigid body's, or its own static one.</summary>
     internal BodyRecord? Owner;
     internal bool Registered;
-    internal int SeenVersion = -1;
     internal Vector3 SeenScale;
-    internal Transform? SeenParent;
+    internal int WatchIndex = -1;
     internal int Id;
 
     protected Collider() { Info = new ShapeInfo(this); }

@@ -12,9 +12,9 @@ public sealed partial class PhysicsWorld
     public float BounceThreshold { get; set; } = 2f;
 
     private readonly Filters _filters;
-    private Dictionary<long, PairEntry> _touching = new(), _touchingNext = new();
-    private Dictionary<long, PairEntry> _overlapping = new(), _overlappingNext = new();
-    private readonly List<PairEntry> _enters = new();
+    private Dictionary<long, PairEntry> _touching = new(64), _touchingNext = new(64);
+    private Dictionary<long, PairEntry> _overlapping = new(32), _overlappingNext = new(32);
+    private readonly List<PairEntry> _enters = new(32);
     private readonly List<Component> _sendBuffer = new();
     private readonly Collision _collision = new();
 
@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
         public bool Trigger;
         public Vector3 Point, Normal, VelocityA, VelocityB;
     }
+
+    private static long PairOrder(in PairEntry e) => PairKey(e.A.Id, e.B.Id) * 2 + (e.Trigger ? 1 : 0);
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
@@ -37,7 +39,11 @@ public sealed partial class PhysicsWorld
 
     private static readonly PhysicsMaterial DefaultMaterial = new();
 
-    /// <summary>The engine takes the larger of the two bodies' values: set the pair's own from the materials.</summary>
+    /// <summary>
+    /// The engine takes the larger of the two bodies' values and has already set up the first contact
+    /// points' bounce when this runs: set the pair's own values from the materials and redo the bounce
+    /// of the new points with our threshold.
+    /// </summary>
     private void OnBeginCollide(Arbiter arbiter)
     {
         ref var cd = ref arbiter.Handle.Data;
@@ -48,18 +54,33 @@ public sealed partial class PhysicsWorld
         var bm = (CombineMode)Math.Max((int)m1.BounceCombine, (int)m2.BounceCombine);
         cd.Friction = MathF.Max(0f, Combine(m1.DynamicFriction, m2.DynamicFriction, fm));
         float bounce = Math.Clamp(Combine(m1.Bounciness, m2.Bounciness, bm), 0f, 1f);
-        var rv = arbiter.Body1.Velocity - arbiter.Body2.Velocity;
-        if (rv.LengthSquared() < BounceThreshold * BounceThreshold) bounce = 0f;
         cd.Restitution = bounce;
+        var b1 = arbiter.Body1; var b2 = arbiter.Body2;
+        if ((cd.UsageMask & ContactData.MaskContact0) != 0) Rebounce(ref cd.Contact0, b1, b2, bounce);
+        if ((cd.UsageMask & ContactData.MaskContact1) != 0) Rebounce(ref cd.Contact1, b1, b2, bounce);
+        if ((cd.UsageMask & ContactData.MaskContact2) != 0) Rebounce(ref cd.Contact2, b1, b2, bounce);
+        if ((cd.UsageMask & ContactData.MaskContact3) != 0) Rebounce(ref cd.Contact3, b1, b2, bounce);
+    }
+
+    private void Rebounce(ref ContactData.Contact c, Jitter2.Dynamics.RigidBody b1, Jitter2.Dynamics.RigidBody b2, float bounce)
+    {
+        if ((c.Flag & ContactData.Contact.Flags.NewContact) == 0) return;
+        var dv = b2.Velocity + JVector.Cross(b2.AngularVelocity, c.RelativePosition2)
+                 - b1.Velocity - JVector.Cross(b1.AngularVelocity, c.RelativePosition1);
+        var n = c.Normal;
+        float approach = JVector.Dot(dv, n);
+        c.Bias = approach < -BounceThreshold ? -bounce * approach : 0f;
     }
 
     /// <summary>After the engine step: which collider pairs touch and overlap now, and which of them are new.</summary>
     private void CollectContacts()
     {
         _touchingNext.Clear();
+        // Every contact has a dynamic side (the engine makes none between kinematic and static shapes).
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rec = _bodies[i];
+            if (rec.Component!.IsKinematic) continue;
             foreach (var arbiter in rec.J.Contacts)
             {
                 ref var cd = ref arbiter.Handle.Data;
@@ -85,6 +106,7 @@ public sealed partial class PhysicsWorld
         (_touching, _touchingNext) = (_touchingNext, _touching);
 
         _overlappingNext.Clear();
+        OverlapUnsimulatedTriggers();
         var hits = _filters.TriggerHits;
         for (int i = 0; i < hits.Count; i++)
         {
@@ -99,22 +121,108 @@ public sealed partial class PhysicsWorld
             if (!_overlapping.ContainsKey(key)) _enters.Add(e);
         }
         hits.Clear();
-        // A sleeping pair is not tested by the engine: it still overlaps.
+        // The engine skips sleeping pairs and re-finds a woken one a step late: a pair it did not
+        // report is checked here before it counts as separated.
         foreach (var kv in _overlapping)
         {
             var e = kv.Value;
             if (_overlappingNext.ContainsKey(kv.Key)) continue;
             if (!e.A.Registered || !e.B.Registered || !e.A.IsTrigger && !e.B.IsTrigger) continue;
-            if (Asleep(e.A) && Asleep(e.B)) _overlappingNext[kv.Key] = e;
+            if ((_ignore[e.A.Info.Layer] & (1u << e.B.Info.Layer)) != 0) continue;
+            if (ShapesOverlap(e.A, e.B)) _overlappingNext[kv.Key] = e;
         }
         (_overlapping, _overlappingNext) = (_overlappingNext, _overlapping);
     }
 
-    private static bool Asleep(Collider c) => c.Owner == null || c.Owner.IsStatic || !c.Owner.J.IsActive;
+    private readonly List<Collider> _triggers = new();
+    private readonly List<IDynamicTreeProxy> _overlapBuffer = new();
+
+    /// <summary>
+    /// The engine never tests a kinematic body against static or kinematic shapes: find the overlaps
+    /// of triggers on such bodies (or static triggers touched by them) here.
+    /// </summary>
+    private void OverlapUnsimulatedTriggers()
+    {
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var c = _triggers[i];
+            var rec = c.Owner;
+            if (rec == null || (!rec.IsStatic && !rec.Component!.IsKinematic)) continue;
+            for (int s = 0; s < c.Shapes.Count; s++)
+            {
+                var shape = c.Shapes[s];
+                var box = shape.WorldBoundingBox;
+                _overlapBuffer.Clear();
+                JW.DynamicTree.Query(_overlapBuffer, box);
+                for (int k = 0; k < _overlapBuffer.Count; k++)
+                {
+                    if (_overlapBuffer[k] is not RigidBodyShape other || other == shape) continue;
+                    if (!_shapeInfo.TryGetValue(other.ShapeId, out var oi) || oi.Collider == c) continue;
+                    var orec = oi.Collider.Owner;
+                    if (orec == null) continue;
+                    bool otherKinematic = !orec.IsStatic && orec.Component!.IsKinematic;
+                    // Dynamic partners go through the engine's own tests; two static shapes never meet.
+                    if (!orec.IsStatic && !otherKinematic) continue;
+                    if (rec.IsStatic && orec.IsStatic) continue;
+                    if ((_ignore[c.Info.Layer] & (1u << oi.Layer)) != 0) continue;
+                    var ja = rec.J; var jb = orec.J;
+                    if (NarrowPhase.Overlap(shape, other, ja.Orientation, jb.Orientation, ja.Position, jb.Position))
+                        _filters.TriggerHits.Add((shape.ShapeId, other.ShapeId));
+                }
+            }
+        }
+        _overlapBuffer.Clear();
+    }
+
+    private readonly List<Arbiter> _arbiterBuffer = new();
+
+    /// <summary>A collider became a trigger or solid: its standing contacts go, its overlaps are found anew.</summary>
+    internal void TriggerChanged(Collider c)
+    {
+        if (c.IsTrigger) { if (!_triggers.Contains(c)) _triggers.Add(c); }
+        else _triggers.Remove(c);
+        var rec = c.Owner;
+        if (rec == null) return;
+        _arbiterBuffer.Clear();
+        foreach (var arbiter in rec.J.Contacts)
+        {
+            ref var cd = ref arbiter.Handle.Data;
+            if (_shapeInfo.TryGetValue(cd.Key.Key1, out var i1) && i1 == c.Info || _shapeInfo.TryGetValue(cd.Key.Key2, out var i2) && i2 == c.Info)
+                _arbiterBuffer.Add(arbiter);
+        }
+        foreach (var a in _arbiterBuffer)
+        {
+            a.Body1.SetActivationState(true);
+            a.Body2.SetActivationState(true);
+            JW.Remove(a);
+        }
+        _arbiterBuffer.Clear();
+        if (!rec.IsStatic) rec.J.SetActivationState(true);
+    }
+
+    private static bool ShapesOverlap(Collider a, Collider b)
+    {
+        var ja = a.Owner!.J; var jb = b.Owner!.J;
+        for (int i = 0; i < a.Shapes.Count; i++)
+        {
+            var sa = a.Shapes[i];
+            var ba = sa.WorldBoundingBox;
+            for (int k = 0; k < b.Shapes.Count; k++)
+            {
+                var sb = b.Shapes[k];
+                var bb = sb.WorldBoundingBox;
+                if (ba.Max.X < bb.Min.X || bb.Max.X < ba.Min.X || ba.Max.Y < bb.Min.Y || bb.Max.Y < ba.Min.Y || ba.Max.Z < bb.Min.Z || bb.Max.Z < ba.Min.Z) continue;
+                if (NarrowPhase.Overlap(sa, sb, ja.Orientation, jb.Orientation, ja.Position, jb.Position)) return true;
+            }
+        }
+        return false;
+    }
 
     private void DeliverContacts()
     {
         if (_enters.Count == 0) return;
+        // The engine's contact sets are hashed by identity: deliver in a fixed order so runs repeat.
+        if (_enters.Count > 1) _enters.Sort(static (x, y) => PairOrder(x).CompareTo(PairOrder(y)));
         for (int i = 0; i < _enters.Count; i++)
         {
             var e = _enters[i];
@@ -197,7 +305,7 @@ public sealed partial class PhysicsWorld
     {
         private readonly TriangleEdgeCollisionFilter _edges = new();
         private readonly object _lock = new();
-        public readonly List<(ulong, ulong)> TriggerHits = new();
+        public readonly List<(ulong, ulong)> TriggerHits = new(64);
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {

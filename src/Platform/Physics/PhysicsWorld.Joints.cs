@@ -12,7 +12,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _joints.Count; i++)
         {
             var j = _joints[i];
-            if (j._socket != null) continue;
+            if (j.Socket != null) continue;
             var body = j.Object.GetComponent<RigidBody>();
             var other = j.ConnectedBody;
             if (body?.Record == null || other?.Record == null || body == other || !other.IsAlive()) continue;
@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
             var twist = JW.CreateConstraint<TwistAngle>(b1, b2);
             twist.Initialize(JitterMath.J(axis), JitterMath.J(axis),
                 AngularLimit.FromDegree(Math.Clamp(j.TwistMin, -179f, 179f), Math.Clamp(Math.Max(j.TwistMin, j.TwistMax), -179f, 179f)));
-            j._socket = socket; j._cone = cone; j._twist = twist;
+            j.Socket = socket; j.Cone = cone; j.Twist = twist;
             j.Body = body; j.Other = other;
             j.SetRest(other.Transform, anchor, axis);
             body.JointRefs++;
@@ -39,11 +39,11 @@ public sealed partial class PhysicsWorld
 
     private void DestroyConstraints(RagdollJoint j)
     {
-        if (j._socket == null) return;
-        if (j._socket.IsValid) JW.Remove(j._socket);
-        if (j._cone!.IsValid) JW.Remove(j._cone);
-        if (j._twist!.IsValid) JW.Remove(j._twist);
-        j._socket = null; j._cone = null; j._twist = null;
+        if (j.Socket == null) return;
+        if (j.Socket.IsValid) JW.Remove(j.Socket);
+        if (j.Cone!.IsValid) JW.Remove(j.Cone);
+        if (j.Twist!.IsValid) JW.Remove(j.Twist);
+        j.Socket = null; j.Cone = null; j.Twist = null;
         if (j.Body != null) j.Body.JointRefs--;
         if (j.Other != null) j.Other.JointRefs--;
         if (j.Body?.Record != null && j.Other?.Record != null) _jointPairs.Remove(BodyPair(j.Body.Record.J, j.Other.Record.J));
@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
     {
         _jointPairs.Clear();
         foreach (var j in _joints)
-            if (j != skip && j._socket != null && j.Body?.Record != null && j.Other?.Record != null)
+            if (j != skip && j.Socket != null && j.Body?.Record != null && j.Other?.Record != null)
                 _jointPairs.Add(BodyPair(j.Body.Record.J, j.Other.Record.J));
     }
 

@@ -7,6 +7,8 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>Milliseconds spent inside the engine's own step, last step (measurement).</summary>
     internal double LastEngineStepMs { get; private set; }
+    /// <summary>Bytes the engine's own step allocated, last step (measurement).</summary>
+    internal long LastEngineStepBytes { get; private set; }
 
     protected internal override void WorldStep(float dt)
     {
@@ -16,23 +18,26 @@ public sealed partial class PhysicsWorld
             var rec = _bodies[i];
             var rb = rec.Component!;
             rb.ApplyPending(dt);
-            if (rb.IsKinematic) PrepareKinematic(rec, dt);
-            else rb.CapAngularVelocity();
-        }
-        // MoveRotation on a kinematic body writes its transform.
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var rec = _bodies[i];
-            if (rec.Component!.IsKinematic) rec.SeenVersion = rec.Component.Transform.Version;
+            if (rb.IsKinematic)
+            {
+                // MoveRotation on a kinematic body writes its transform.
+                var t = rb.Transform;
+                rec.SeenVersion = t.Version;
+                if (rec.KinematicMoving || t.Version != rec.KinematicVersion) PrepareKinematic(rec, dt);
+                continue;
+            }
+            rb.CapAngularVelocity();
             rec.PrePos = JitterMath.N(rec.J.Position);
             rec.PreRot = JitterMath.N(rec.J.Orientation);
             rec.PrevPos = rec.CurPos;
             rec.PrevRot = rec.CurRot;
         }
 
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         JW.Step(dt, false);
         LastEngineStepMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        LastEngineStepBytes = GC.GetAllocatedBytesForCurrentThread() - a0;
 
         // Parents first, so no body's write drags a body below it.
         for (int i = 0; i < _bodies.Count; i++)
@@ -42,7 +47,7 @@ public sealed partial class PhysicsWorld
             var t = rb.Transform;
             if (rb.IsKinematic)
             {
-                FinishKinematic(rec);
+                if (rec.KinematicMoving) FinishKinematic(rec);
                 continue;
             }
             rb.CapAngularVelocity();
@@ -99,6 +104,7 @@ public sealed partial class PhysicsWorld
         float s = MathF.Sqrt(MathF.Max(0f, 1f - dq.W * dq.W));
         if (s > 1e-6f) w = new Vector3(dq.X, dq.Y, dq.Z) / s * (2f * MathF.Acos(Math.Clamp(dq.W, -1f, 1f)) / dt);
         var j = rec.J;
+        rec.KinematicVersion = t.Version;
         if (v == Vector3.Zero && w == Vector3.Zero)
         {
             if (j.Velocity.LengthSquared() > 0f || j.AngularVelocity.LengthSquared() > 0f)
@@ -106,8 +112,10 @@ public sealed partial class PhysicsWorld
                 j.Velocity = JVector.Zero;
                 j.AngularVelocity = JVector.Zero;
             }
+            rec.KinematicMoving = false;
             return;
         }
+        rec.KinematicMoving = true;
         // Start the step from the last pose so the engine sweeps it to the target with this velocity.
         j.Position = JitterMath.J(rec.CurPos);
         j.Orientation = JitterMath.J(rec.CurRot);
@@ -126,8 +134,11 @@ public sealed partial class PhysicsWorld
             j.Position = JitterMath.J(target);
             j.Orientation = JitterMath.J(targetRot);
         }
+        rec.PrevPos = rec.CurPos;
+        rec.PrevRot = rec.CurRot;
         rec.CurPos = target;
         rec.CurRot = targetRot;
+        rec.KinematicVersion = t.Version;
     }
 
     // ---- render interpolation ----

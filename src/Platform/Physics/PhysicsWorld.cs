@@ -20,6 +20,18 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
     private readonly Dictionary<ulong, ShapeInfo> _shapeInfo = new();
     private readonly List<BodyRecord> _bodies = new();
     private readonly List<Collider> _colliders = new();
+    // What the per-step scan reads, kept together so it touches little memory.
+    private Watch[] _watch = new Watch[64];
+    private int _watchCount;
+
+    private struct Watch
+    {
+        public Collider C;
+        public Transform T;
+        public SceneObject O;
+        public Transform? Parent;
+        public int Version, Layer;
+    }
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<RagdollJoint> _joints = new();
     private readonly HashSet<long> _jointPairs = new();
@@ -47,7 +59,8 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         _sweepPre = RayPre;
     }
 
-    public override int Order => -1000;
+    // After the spline projectors in every hook: they note poses before the step and re-place bodies before the contact calls.
+    public override int Order => 0;
 
     public Vector3 Gravity
     {
@@ -144,6 +157,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         }
         rec.CurPos = rec.PrevPos = rb.Transform.Position;
         rec.CurRot = rec.PrevRot = rb.Transform.Rotation;
+        rec.KinematicVersion = -1;
         j.SetActivationState(true);
     }
 
@@ -155,6 +169,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         c.Info.IsTrigger = c.IsTrigger;
         c.Info.Layer = c.Object.Layer;
         _colliders.Add(c);
+        if (_watchCount == _watch.Length) Array.Resize(ref _watch, _watch.Length * 2);
+        c.WatchIndex = _watchCount;
+        _watch[_watchCount++] = new Watch { C = c, T = c.Transform, O = c.Object, Parent = c.Transform.Parent, Layer = c.Object.Layer, Version = -1 };
         Attach(c);
     }
 
@@ -164,6 +181,11 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         c.Registered = false;
         Detach(c);
         _colliders.Remove(c);
+        int wi = c.WatchIndex;
+        _watch[wi] = _watch[--_watchCount];
+        _watch[wi].C.WatchIndex = wi;
+        _watch[_watchCount] = default;
+        c.WatchIndex = -1;
         _dirtyColliders.Remove(c);
         ForgetPairs(c);
     }
@@ -227,6 +249,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         }
         c.Owner = rec;
         rec.Colliders.Add(c);
+        if (c.IsTrigger) _triggers.Add(c);
         _shapeBuffer.Clear();
         c.BuildShapes(_shapeBuffer, pos, rot, t.LossyScale);
         c.SeenScale = t.LossyScale;
@@ -237,8 +260,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         }
         if (_shapeBuffer.Count > 0) rec.J.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
         _shapeBuffer.Clear();
-        c.SeenVersion = t.Version;
-        c.SeenParent = t.Parent;
+        ref var w = ref _watch[c.WatchIndex];
+        w.Version = t.Version;
+        w.Parent = t.Parent;
         if (!rec.IsStatic) { rec.MassDirty = true; rec.J.SetActivationState(true); }
     }
 
@@ -258,6 +282,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
             rec.J.SetActivationState(true);
         }
         rec.Colliders.Remove(c);
+        _triggers.Remove(c);
         c.Shapes.Clear();
         c.Owner = null;
     }
@@ -302,19 +327,20 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
             rec.J.Orientation = JitterMath.J(t.Rotation);
             rec.J.SetActivationState(true);
         }
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _watchCount; i++)
         {
-            var c = _colliders[i];
-            var t = c.Transform;
-            c.Info.Layer = c.Object.Layer;
-            if (t.Parent != c.SeenParent)
+            ref var w = ref _watch[i];
+            var t = w.T;
+            int layer = w.O.Layer;
+            if (layer != w.Layer) { w.Layer = layer; w.C.Info.Layer = layer; }
+            if (t.Parent != w.Parent)
             {
-                c.SeenParent = t.Parent;
-                if (!OwnerMatches(c)) { Rehome(c); continue; }
+                w.Parent = t.Parent;
+                if (!OwnerMatches(w.C)) { Rehome(w.C); continue; }
             }
-            if (t.Version == c.SeenVersion) continue;
-            c.SeenVersion = t.Version;
-            ColliderMoved(c);
+            if (t.Version == w.Version) continue;
+            w.Version = t.Version;
+            ColliderMoved(w.C);
         }
         if (_orderDirty) SortBodies();
         if (_jointsDirty) BuildJoints();
@@ -359,10 +385,10 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
     private void MarkSeen()
     {
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].SeenVersion = _bodies[i].Component!.Transform.Version;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.Owner != null && !c.Owner.IsStatic) c.SeenVersion = c.Transform.Version;
+            var owned = _bodies[i].Colliders;
+            for (int k = 0; k < owned.Count; k++) _watch[owned[k].WatchIndex].Version = owned[k].Transform.Version;
         }
     }
 }

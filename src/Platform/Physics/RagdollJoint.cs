@@ -18,15 +18,21 @@ public sealed class RagdollJoint : Component
         set { if (_connected == value) return; _connected = value; Rebuild(); }
     }
 
+    private Vector3 _anchor, _axis = Vector3.UnitY;
+    private float _swing = 45f, _twistMin = -30f, _twistMax = 30f;
+
     /// <summary>The socket in this object's local space.</summary>
-    public Vector3 Anchor { get; set; }
+    public Vector3 Anchor { get => _anchor; set { _anchor = value; Changed(); } }
     /// <summary>The bone axis in this object's local space: the cone and the twist are measured about it.</summary>
-    public Vector3 Axis { get; set; } = Vector3.UnitY;
+    public Vector3 Axis { get => _axis; set { _axis = value; Changed(); } }
     /// <summary>Half-angle of the swing cone, degrees.</summary>
-    public float SwingLimit { get; set; } = 45f;
+    public float SwingLimit { get => _swing; set { _swing = value; Changed(); } }
     /// <summary>Twist range about the axis, degrees.</summary>
-    public float TwistMin { get; set; } = -30f;
-    public float TwistMax { get; set; } = 30f;
+    public float TwistMin { get => _twistMin; set { _twistMin = value; Changed(); } }
+    public float TwistMax { get => _twistMax; set { _twistMax = value; Changed(); } }
+
+    // A joint already in the simulation is re-made at the current poses.
+    private void Changed() { if (Socket != null) Rebuild(); }
 
     /// <summary>The world socket point on this body and on the connected body (they meet when the joint is closed).</summary>
     public Vector3 WorldAnchor => Transform.TransformPoint(Anchor);
@@ -51,9 +57,9 @@ public sealed class RagdollJoint : Component
         _restAxis = other.InverseTransformDirection(worldAxis);
     }
 
-    internal BallSocket? _socket;
-    internal ConeLimit? _cone;
-    internal TwistAngle? _twist;
+    internal BallSocket? Socket;
+    internal ConeLimit? Cone;
+    internal TwistAngle? Twist;
     internal RigidBody? Body, Other;
 
     /// <summary>Re-creates the constraints at the current poses (after changing limits or anchors).</summary>

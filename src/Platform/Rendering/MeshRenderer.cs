@@ -17,10 +17,25 @@ public sealed class MeshRenderer : Component
     public bool CastShadows = true;
     public bool ReceiveShadows = true;
 
+    /// <summary>
+    /// Level geometry that stays put: drawn merged with other static renderers of the same
+    /// material (far fewer draw calls). Moving, re-meshing, hiding or re-materialing one rebuilds
+    /// the merged meshes, which costs a hitch, so leave anything that moves non-static.
+    /// </summary>
+    public bool Static;
+
+    /// <summary>Bumped whenever the material list or one of its entries is replaced.</summary>
+    internal int MaterialStamp;
+    // What the static batches were built from.
+    internal bool BatchedActive;
+    internal Mesh? BatchedMesh;
+    internal int BatchedMeshVersion, BatchedTransformVersion, BatchedMaterialStamp;
+    internal bool BatchedCast;
+
     public Material SharedMaterial
     {
         get => _materials[0];
-        set { _materials[0] = value; _owned[0] = false; }
+        set { _materials[0] = value; _owned[0] = false; MaterialStamp++; }
     }
 
     /// <summary>The assigned materials, one per sub-mesh (the array is a copy).</summary>
@@ -31,6 +46,7 @@ public sealed class MeshRenderer : Component
         {
             _materials = value.Length > 0 ? (Material[])value.Clone() : [DefaultMaterial];
             _owned = new bool[_materials.Length];
+            MaterialStamp++;
         }
     }
 
@@ -38,7 +54,7 @@ public sealed class MeshRenderer : Component
     public Material Material
     {
         get => Own(0);
-        set { _materials[0] = value; _owned[0] = true; }
+        set { _materials[0] = value; _owned[0] = true; MaterialStamp++; }
     }
 
     /// <summary>This renderer's own materials (each copied on first read).</summary>
@@ -68,6 +84,7 @@ public sealed class MeshRenderer : Component
             var m = _materials[i];
             _materials[i] = new Material(m) { Name = m.Name + " (Instance)" };
             _owned[i] = true;
+            MaterialStamp++;
         }
         return _materials[i];
     }

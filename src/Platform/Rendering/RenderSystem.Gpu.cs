@@ -1,23 +1,24 @@
 using System.Numerics;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
-using RMaterial = Raylib_cs.Material;
 
 namespace Deckline.Platform;
 
 // The GL side: uploads, the shadow pass and the main pass. Only the window host calls these.
 public sealed partial class RenderSystem
 {
-    private const int ShadowSlot = 10;
+    // A low unit: samplers bound on high units made every draw dearer on software GL.
+    private const int ShadowSlot = 1;
 
     private readonly Dictionary<Mesh, GpuMesh> _gpuMeshes = new();
     private readonly List<GpuMesh> _gpuList = new();
     private readonly List<Texture> _gpuTextures = new();
-    private readonly Vector4[] _planes = new Vector4[6];
+    private readonly Vector4[] _planes = new Vector4[6], _lightPlanes = new Vector4[6];
+    private uint _boundTexture;
 
+    private readonly StaticBatches _static = new();
     private bool _gpuReady;
     private Shader _lit, _depth;
-    private RMaterial _litMat, _depthMat;
     private RenderTexture2D _shadowRt;
     private int _shadowSize;
     private Texture2D _white;
@@ -25,7 +26,8 @@ public sealed partial class RenderSystem
     private bool _shadowsThisFrame;
 
     private int _locLightVP, _locUvScale, _locNormalOffset, _locShadowMap, _locLightDir, _locLightColor, _locAmbSky,
-        _locAmbGround, _locFogColor, _locFogRange, _locViewPos, _locVariant, _locShadowsOn, _locShadowTexel, _locTime;
+        _locAmbGround, _locFogColor, _locFogRange, _locViewPos, _locVariant, _locShadowsOn, _locShadowTexel, _locTime,
+        _locMvp, _locModel, _locColDiffuse, _locTexture0, _locDepthMvp;
     private int _lastVariant = -1;
     private Vector2 _lastUvScale = new(float.NaN);
 
@@ -56,10 +58,11 @@ public sealed partial class RenderSystem
         _locShadowsOn = Raylib.GetShaderLocation(_lit, "shadowsOn");
         _locShadowTexel = Raylib.GetShaderLocation(_lit, "shadowTexel");
         _locTime = Raylib.GetShaderLocation(_lit, "time");
-        _litMat = Raylib.LoadMaterialDefault();
-        _litMat.Shader = _lit;
-        _depthMat = Raylib.LoadMaterialDefault();
-        _depthMat.Shader = _depth;
+        _locMvp = Raylib.GetShaderLocation(_lit, "mvp");
+        _locModel = Raylib.GetShaderLocation(_lit, "matModel");
+        _locColDiffuse = Raylib.GetShaderLocation(_lit, "colDiffuse");
+        _locTexture0 = Raylib.GetShaderLocation(_lit, "texture0");
+        _locDepthMvp = Raylib.GetShaderLocation(_depth, "mvp");
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _gpuReady = true;
     }
@@ -88,6 +91,7 @@ public sealed partial class RenderSystem
     {
         if (!_gpuReady) InitGpu();
         _frame++;
+        if (_static.Changed(_renderers)) _static.Rebuild(_renderers, this);
         var cam = MainCamera;
         Vector3 camPos = Vector3.Zero;
         Quaternion camRot = Quaternion.Identity;
@@ -101,7 +105,7 @@ public sealed partial class RenderSystem
         _viewPosition = camPos;
         _view = ViewMatrix(camPos, camRot);
         _projection = Perspective(fov, screenHeight > 0 ? (float)screenWidth / screenHeight : 1f, near, far);
-        ExtractPlanes(_view * _projection);
+        ExtractPlanes(_view * _projection, _planes);
 
         var sun = Sun;
         var s = Settings;
@@ -204,51 +208,102 @@ public sealed partial class RenderSystem
         Raylib.BeginTextureMode(_shadowRt);
         Raylib.ClearBackground(new RColor(255, 255, 255, 255));
         BeginCamera(_lightView, _lightProjection);
+        ExtractPlanes(_lightView * _lightProjection, _lightPlanes);
+        var vp = _lightView * _lightProjection;
+        Rlgl.EnableShader(_depth.Id);
+        var batches = _static.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!b.CastShadows || !Visible(b.Gpu, Matrix4x4.Identity, _lightPlanes)) continue;
+            Rlgl.SetUniformMatrix(_locDepthMvp, Matrix4x4.Transpose(vp));
+            for (int p = 0; p < b.Gpu.Parts.Length; p++) DrawPart(b.Gpu.Parts[p]);
+        }
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.CastShadows || r.Mesh == null || !r.IsActiveAndEnabled) continue;
+            if (r.Static || !r.CastShadows || r.Mesh == null || !r.IsActiveAndEnabled) continue;
             var gpu = Gpu(r.Mesh);
-            var world = Matrix4x4.Transpose(DrawnMatrix(r.Transform));
-            for (int p = 0; p < gpu.Parts.Length; p++) Raylib.DrawMesh(gpu.Parts[p], _depthMat, world);
+            var m = DrawnMatrix(r.Transform);
+            if (gpu.Parts.Length == 0 || !Visible(gpu, m, _lightPlanes)) continue;
+            Rlgl.SetUniformMatrix(_locDepthMvp, Matrix4x4.Transpose(m * vp));
+            for (int p = 0; p < gpu.Parts.Length; p++) DrawPart(gpu.Parts[p]);
         }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
         EndCamera();
         Raylib.EndTextureMode();
     }
 
-    protected internal override void Render3D()
+    protected internal override unsafe void Render3D()
     {
         if (!_gpuReady) return;
         int drawn = 0, calls = 0;
+        var vp = _view * _projection;
+        Rlgl.EnableShader(_lit.Id);
+        // Meshes without vertex colours read the attribute's default: white.
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(3, &white, 3, 4);
+        int sampler = 0;
+        Rlgl.SetUniform(_locTexture0, &sampler, (int)ShaderUniformDataType.Int, 1);
+        _boundTexture = uint.MaxValue;
+        var batches = _static.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!Visible(b.Gpu, Matrix4x4.Identity, _planes)) continue;
+            drawn++;
+            Rlgl.SetUniformMatrix(_locMvp, Matrix4x4.Transpose(vp));
+            Rlgl.SetUniformMatrix(_locModel, Matrix4x4.Identity);
+            Apply(b.Material);
+            for (int p = 0; p < b.Gpu.Parts.Length; p++) { DrawPart(b.Gpu.Parts[p]); calls++; }
+        }
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (r.Mesh == null || !r.IsActiveAndEnabled) continue;
+            if (r.Static || r.Mesh == null || !r.IsActiveAndEnabled) continue;
             var gpu = Gpu(r.Mesh);
             if (gpu.Parts.Length == 0) continue;
             var m = DrawnMatrix(r.Transform);
-            if (!Visible(gpu, m)) continue;
+            if (!Visible(gpu, m, _planes)) continue;
             drawn++;
-            var world = Matrix4x4.Transpose(m);
+            Rlgl.SetUniformMatrix(_locMvp, Matrix4x4.Transpose(m * vp));
+            Rlgl.SetUniformMatrix(_locModel, Matrix4x4.Transpose(m));
             for (int p = 0; p < gpu.Parts.Length; p++)
             {
                 Apply(r.MaterialFor(gpu.PartSubMesh[p]));
-                Raylib.DrawMesh(gpu.Parts[p], _litMat, world);
+                DrawPart(gpu.Parts[p]);
                 calls++;
             }
         }
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
         LastDrawnRenderers = drawn;
         LastDrawCalls = calls;
     }
 
+    private static unsafe void DrawPart(in Raylib_cs.Mesh part)
+    {
+        if (Rlgl.EnableVertexArray(part.VaoId)) Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+    }
+
     private unsafe void Apply(Material mat)
     {
-        var c = mat.Color;
-        _litMat.Maps[0].Color = new RColor(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-        _litMat.Maps[0].Texture = mat.MainTexture != null ? Upload(mat.MainTexture) : _white;
+        var c = new Vector4(mat.Color.R, mat.Color.G, mat.Color.B, mat.Color.A);
+        Rlgl.SetUniform(_locColDiffuse, &c, (int)ShaderUniformDataType.Vec4, 1);
+        uint tex = mat.MainTexture != null ? Upload(mat.MainTexture).Id : _white.Id;
+        if (tex != _boundTexture)
+        {
+            _boundTexture = tex;
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(tex);
+        }
         int variant = (int)mat.Shader;
-        if (variant != _lastVariant) { _lastVariant = variant; Raylib.SetShaderValue(_lit, _locVariant, variant, ShaderUniformDataType.Int); }
-        if (mat.TextureScale != _lastUvScale) { _lastUvScale = mat.TextureScale; Raylib.SetShaderValue(_lit, _locUvScale, mat.TextureScale, ShaderUniformDataType.Vec2); }
+        if (variant != _lastVariant) { _lastVariant = variant; Rlgl.SetUniform(_locVariant, &variant, (int)ShaderUniformDataType.Int, 1); }
+        var uv = mat.TextureScale;
+        if (uv != _lastUvScale) { _lastUvScale = uv; Rlgl.SetUniform(_locUvScale, &uv, (int)ShaderUniformDataType.Vec2, 1); }
     }
 
     private GpuMesh Gpu(Mesh mesh)
@@ -286,23 +341,23 @@ public sealed partial class RenderSystem
         return new Texture2D { Id = t.GpuId, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    private void ExtractPlanes(Matrix4x4 m)
+    private static void ExtractPlanes(Matrix4x4 m, Vector4[] planes)
     {
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        _planes[0] = c4 + c1; _planes[1] = c4 - c1;
-        _planes[2] = c4 + c2; _planes[3] = c4 - c2;
-        _planes[4] = c4 + c3; _planes[5] = c4 - c3;
+        planes[0] = c4 + c1; planes[1] = c4 - c1;
+        planes[2] = c4 + c2; planes[3] = c4 - c2;
+        planes[4] = c4 + c3; planes[5] = c4 - c3;
         for (int i = 0; i < 6; i++)
         {
-            float len = new Vector3(_planes[i].X, _planes[i].Y, _planes[i].Z).Length();
-            if (len > 0) _planes[i] /= len;
+            float len = new Vector3(planes[i].X, planes[i].Y, planes[i].Z).Length();
+            if (len > 0) planes[i] /= len;
         }
     }
 
-    private bool Visible(GpuMesh g, in Matrix4x4 world)
+    private static bool Visible(GpuMesh g, in Matrix4x4 world, Vector4[] planes)
     {
         Vector3 c = Vector3.Transform(g.BoundsCenter, world);
         float sx = new Vector3(world.M11, world.M12, world.M13).Length();
@@ -311,7 +366,7 @@ public sealed partial class RenderSystem
         float r = g.BoundsRadius * MathF.Max(sx, MathF.Max(sy, sz));
         for (int i = 0; i < 6; i++)
         {
-            var p = _planes[i];
+            var p = planes[i];
             if (p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W < -r) return false;
         }
         return true;
@@ -348,19 +403,13 @@ public sealed partial class RenderSystem
             _gpuMeshes.Remove(g.Source);
             _gpuList.RemoveAt(i);
         }
-        for (int i = _gpuTextures.Count - 1; i >= 0; i--)
-        {
-            var t = _gpuTextures[i];
-            if (_frame - t.LastDrawnFrame < 600) continue;
-            Rlgl.UnloadTexture(t.GpuId);
-            t.GpuId = 0;
-            _gpuTextures.RemoveAt(i);
-        }
+        // Textures stay until shutdown: the UI painter may share their GPU copies.
     }
 
     private void ReleaseGpu()
     {
         if (!_gpuReady) return;
+        _static.Release();
         foreach (var g in _gpuList) g.Release();
         _gpuList.Clear();
         _gpuMeshes.Clear();

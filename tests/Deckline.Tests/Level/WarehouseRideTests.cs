@@ -1,0 +1,110 @@
+using System.Numerics;
+using Deckline;
+using Deckline.Platform;
+
+namespace Deckline.Tests.Level;
+
+public class WarehouseRideTests
+{
+    private const float Dt = 1f / 60f;
+
+    private sealed class Ride
+    {
+        public readonly World World = new(7);
+        public readonly HeadlessHost Host;
+        public readonly StartupScene.Rig Rig;
+        public Player Player => Rig.Skater.Player;
+
+        public Ride()
+        {
+            // Singletons outlive a test's world: a fresh rig must win.
+            Player.Instance = null;
+            Camera.Instance = null;
+            SplineParent.Instance = null;
+            AudioManager.Instance = null;
+            StartupScene.Rig rig = null!;
+            GameScenes.Register(World);
+            World.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: VeskWarehouse.Name));
+            World.Scenes.LoadNow("Rig");
+            Host = new HeadlessHost(World, Dt);
+            Host.Run(2);
+            Rig = rig;
+            Assert.Equal(VeskWarehouse.Name, World.Scenes.ActiveScene);
+            Assert.Same(Player.Instance, rig.Skater.Player);
+        }
+
+        public Transform Spawn(string name) => World.Find("Scene Start")!.Transform.Find(name)!;
+
+        public float Yaw => Mathx.Signed(Player.Transform.EulerAngles.Y);
+    }
+
+    [Fact]
+    public void Every_spawn_point_stands_the_board_on_flat_ground()
+    {
+        var ride = new Ride();
+        var start = ride.World.Find("Scene Start")!.Transform;
+        Assert.True(start.ChildCount >= 3);
+        for (int i = 0; i < start.ChildCount; i++)
+        {
+            var spawn = start.GetChild(i);
+            ride.Player.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
+            ride.Player.rb.Velocity = Vector3.Zero;
+            ride.Host.Run(60);
+            Assert.True(ride.Player.onGround > 0.5f, spawn.Name);
+            Assert.True(Vector3.Distance(ride.Player.Transform.Position, spawn.Position) < 0.05f, spawn.Name);
+            Assert.Equal(0f, ride.Player.playerMode);
+        }
+    }
+
+    [Fact]
+    public void Skater_drops_in_steers_with_the_stick_and_rides_the_quarter_pipe_back_down()
+    {
+        var ride = new Ride();
+        var p = ride.Player;
+        var input = ride.World.Input;
+        // Roll toward the roll-in's lip from the deck's spawn point.
+        var spawn = ride.Spawn("Spawn Roll-in");
+        p.Transform.SetPositionAndRotation(spawn.Position + new Vector3(0f, 0f, 1.5f), spawn.Rotation);
+        p.rb.Velocity = spawn.Forward * 3f;
+        float deck = p.Transform.Position.Y;
+
+        ride.Host.Run(75);
+        Assert.True(deck - p.Transform.Position.Y > 2f, "dropped down the roll-in");
+        Assert.True(p.onGround > 0f);
+        Assert.True(p.rb.Velocity.Z > 4f);
+        float straight = ride.Yaw;
+
+        // One second of right stick, one of left.
+        float nudge = 0.14f * ride.Rig.Joystick.joystickImg.RectTransform.Size.X * 0.5f;
+        Vector2 home = input.ThumbRest;
+        input.SetPointer(0, home, true);
+        ride.Host.Run(1);
+        input.SetPointer(0, home + new Vector2(nudge, 0f), true);
+        ride.Host.Run(60);
+        float right = ride.Yaw;
+        Assert.True(right - straight > 10f, $"turned right: {straight} to {right}");
+        input.SetPointer(0, home - new Vector2(nudge, 0f), true);
+        ride.Host.Run(60);
+        float left = ride.Yaw;
+        Assert.True(right - left > 10f, $"turned back left: {right} to {left}");
+        input.SetPointer(0, home, false);
+
+        // On to the quarter pipe, up it, and back down riding.
+        float top = 0f;
+        bool cameBack = false;
+        for (int i = 0; i < 480 && !cameBack; i++)
+        {
+            ride.Host.Run(1);
+            top = MathF.Max(top, p.Transform.Position.Y);
+            cameBack = top > 1.5f && p.Transform.Position.Y < 0.2f && p.rb.Velocity.Z < -2f;
+            Assert.Equal(0f, p.playerMode);
+        }
+        Assert.True(top > 1.5f, $"rode up the quarter pipe: top {top}");
+        Assert.True(cameBack, "came back down the quarter pipe");
+        ride.Host.Run(30);
+        Assert.True(p.onGround > 0f);
+        Assert.Equal(0f, p.playerMode);
+        Assert.True(p.microTricks.fall <= 0f);
+        Assert.True(p.rb.Velocity.Z < -2f);
+    }
+}
