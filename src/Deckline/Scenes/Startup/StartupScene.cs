@@ -108,6 +108,7 @@ public static class StartupScene
         pad.joystick = stick;
         pad.swipeDetectBounds = RiderTuning.SwipeDetectBounds;
         pad.holdTime = RiderTuning.HoldTime;
+        TouchControlsBuilder.Build(world, canvas.RectTransform, pad, camera);
 
         stick.player = player;
         stick.menu = menu;
