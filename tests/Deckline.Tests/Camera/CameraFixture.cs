@@ -29,8 +29,11 @@ internal sealed class CameraFixture
         r.Tricks.fall = -1f;
         r.Pad.pressTimer = -1f;
         r.Stick.press = -1f;
-        // The stick's own frame code would rewrite its flick log.
+        // Only the camera runs: the others' own code would rewrite the state set here.
         r.Stick.Enabled = false;
+        r.Tricks.Enabled = false;
+        r.Pad.Enabled = false;
+        r.Character.Enabled = false;
         World.Frame(0f);
     }
 
