@@ -198,4 +198,27 @@ public class ChallengeTests
 
     private static Color GemColor(Challenge c) =>
         c.indicator!.Transform.GetChild(0).Object.GetComponent<MeshRenderer>()!.Material.Color;
+
+    [Fact]
+    public void Steady_frames_of_a_trick_near_a_spot_allocate_nothing()
+    {
+        var (f, _) = OneSpot(Flip(500f));
+        f.BankCombo(50f);
+        // A nollie kickflip that earns no points: its name is composed every frame, the texts stay the same.
+        f.Airborne();
+        f.Tricks.pop1 = 10f;
+        f.Tricks.trickFlip = 1f;
+        f.Tricks.microTricksDir = -1f;
+        f.Tricks.flipTrickSpeed = -1f;
+        f.Player.groundAlignmentHit.Distance = 2.5f;
+        f.Frames(2);
+        f.Tricks.pop1 = 0f;
+        f.Frames(10);
+        Assert.Equal("Nollie  Kickflip", f.Score.trickName);
+        Assert.True(f.Panel.distanceFlag!.ActiveSelf);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(200);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
