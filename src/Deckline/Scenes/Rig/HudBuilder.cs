@@ -14,8 +14,10 @@ public static class HudBuilder
         /// <summary>Draw order of the display's canvas: above the touch controls, which it never takes hits from.</summary>
         public const int SortOrder = 11;
 
-        // Score display, in its own units; the whole display is scaled by ScorePerWidth × screen width.
-        public const float ScorePerWidth = 0.0003f;
+        // Score display: the menu scales it by ScorePerWidth × screen width whenever it closes; its
+        // parts sit in a layout scaled by LayoutScale, so the mark-up's size 130 reads as 1.3 of 100.
+        public const float ScorePerWidth = 0.0005f;
+        public const float LayoutScale = 0.6f;
         public const float ScoreFont = 100f;        // the multiplier mark-up asks for 130
         public const float TotalFont = 70f;
         public const float MeterLength = 700f;      // the fill's full length; the meter shows at most 0.75 of it
@@ -58,8 +60,9 @@ public static class HudBuilder
     }
 
     /// <summary>
-    /// Builds the display and wires the scorer and the panel. The scorer's object becomes the score
-    /// display under the display's canvas, which alone carries the rig's keep-across-loads mark.
+    /// Builds the display and wires the scorer, the panel and the menu's score references. The
+    /// scorer's object becomes the score display under the display's canvas, which alone carries
+    /// the rig's keep-across-loads mark.
     /// </summary>
     public static Notification Build(World world, Score score, Player player, Menu menu, SplineParent splineParent,
         Joystick joystick, MicroController pad, MicroTricks tricks)
@@ -79,19 +82,21 @@ public static class HudBuilder
         displayRect.Pivot = Vector2.Zero;
         displayRect.Size = new Vector2(Tune.MeterLength, Tune.ScoreFont * 2.6f);
         display.Transform.LocalScale = new Vector3(Tune.ScorePerWidth * w, Tune.ScorePerWidth * w, 0f);
+        var layout = Element("Score Layout", displayRect, Vector2.Zero, displayRect.Size);
+        layout.Transform.LocalScale = new Vector3(Tune.LayoutScale, Tune.LayoutScale, 1f);
 
-        var meterBack = Element("Meter Background", displayRect, Vector2.Zero, new Vector2(Tune.MeterLength * 0.75f, Tune.MeterThickness));
+        var meterBack = Element("Meter Background", layout, Vector2.Zero, new Vector2(Tune.MeterLength * 0.75f, Tune.MeterThickness));
         Picture(meterBack, Tune.MeterBack);
-        var meterFill = Element("Meter", displayRect, Vector2.Zero, new Vector2(Tune.MeterLength, Tune.MeterThickness));
+        var meterFill = Element("Meter", layout, Vector2.Zero, new Vector2(Tune.MeterLength, Tune.MeterThickness));
         var meter = Picture(meterFill, Tune.MeterFill);
         meter.Type = ImageType.Filled;
         meter.FillMethod = FillMethod.Horizontal;
         meter.FillOrigin = FillOrigin.Left;
         meter.FillAmount = 0f;
 
-        var scoreRect = Element("Combo", displayRect, new Vector2(0f, Tune.MeterThickness * 1.5f), new Vector2(Tune.MeterLength * 1.6f, Tune.ScoreFont * 1.4f));
+        var scoreRect = Element("Combo", layout, new Vector2(0f, Tune.MeterThickness * 1.5f), new Vector2(Tune.MeterLength * 1.6f, Tune.ScoreFont * 1.4f));
         var scoreTxt = Label(scoreRect, Tune.ScoreFont, TextAnchor.LowerLeft, Tune.ScoreColor);
-        var totalRect = Element("Total", displayRect, new Vector2(0f, Tune.MeterThickness * 1.5f + Tune.ScoreFont * 1.4f), new Vector2(Tune.MeterLength, Tune.TotalFont * 1.3f));
+        var totalRect = Element("Total", layout, new Vector2(0f, Tune.MeterThickness * 1.5f + Tune.ScoreFont * 1.4f), new Vector2(Tune.MeterLength, Tune.TotalFont * 1.3f));
         var totalTxt = Label(totalRect, Tune.TotalFont, TextAnchor.LowerLeft, Tune.TotalColor);
 
         var names = Element("Trick Name", canvas.RectTransform, Vector2.Zero, new Vector2(0.5f * w, 4f * Tune.NameFontPerHeight * h));
@@ -109,6 +114,8 @@ public static class HudBuilder
         score.scoreTxt = scoreTxt;
         score.nameTxt = nameTxt;
         score.trickNameObj = names.Object;
+        menu.score = score;
+        menu.score_obj = display;
 
         return BuildPanel(world, canvas.RectTransform, score, player, menu, splineParent, tricks);
     }
