@@ -23,7 +23,7 @@ public sealed class TouchFixture
     public Menu Menu => Rig.Menu;
     public SplineParent Grind => Rig.Grind;
 
-    public TouchFixture(Vector3? start = null)
+    public TouchFixture(Vector3? start = null, Action<RiderRig>? configure = null)
     {
         Player.Instance = null;
         SplineParent.Instance = null;
@@ -34,6 +34,7 @@ public sealed class TouchFixture
         {
             RiderFixture.FlatGround(w);
             Rig = RiderRig.Build(w, start ?? new Vector3(0f, 0.3f, 0f));
+            configure?.Invoke(Rig);
             var canvas = Canvas.Create(w, "Touch Controls");
             Touch = TouchControlsBuilder.Build(w, canvas.RectTransform, Rig.Pad, Rig.Camera);
         });
