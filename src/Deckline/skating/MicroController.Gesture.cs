@@ -265,6 +265,9 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
         SetShown(guideMicroController, show);
     }
 
+    // The guide sits beside the pad on the canvas, so it does not go dark with the pad by itself.
+    protected override void OnDisabled() => SetShown(guideMicroController, false);
+
     private static void SetShown(SceneObject? o, bool shown)
     {
         if (IsAlive(o) && o!.ActiveSelf != shown) o.SetActive(shown);

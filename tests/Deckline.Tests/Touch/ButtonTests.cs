@@ -170,3 +170,32 @@ public class ButtonTests
         Assert.Same(f.Pad.UImain, f.Pad.walkBackgroundImg.Material);
     }
 }
+
+public class GuideTests
+{
+    [Fact]
+    public void The_guide_shows_after_a_second_and_a_half_untouched_and_goes_with_the_pad()
+    {
+        var f = new TouchFixture();
+        var guide = f.Touch.Guide;
+        f.Menu.pageNum = 0;
+        f.Down(TouchFixture.Open);
+        f.Up();
+        f.Frames(85);
+        Assert.False(guide.ActiveSelf);
+        f.Frames(6);
+        Assert.True(guide.ActiveSelf);
+
+        f.Player.onGround = -0.1f;
+        f.Frames(1);
+        Assert.False(guide.ActiveSelf);
+        Assert.Equal(1.5f, f.Pad.guideTimer);
+
+        f.Player.onGround = 1f;
+        f.Frames(100);
+        Assert.True(guide.ActiveSelf);
+        // Controls switched off: the pad's object goes dark and the guide with it.
+        f.Pad.Object.SetActive(false);
+        Assert.False(guide.ActiveSelf);
+    }
+}
