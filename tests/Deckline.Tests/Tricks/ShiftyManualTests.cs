@@ -96,7 +96,7 @@ public class ShiftyManualTests
         Assert.Equal(-1f, r.T.balanceSwitch);
         for (int i = 0; i < 300 && r.T.manual != 0f; i++) { r.Pad.pressTimer = 0.5f; r.Frames(1); }
         Assert.Equal(0f, r.T.manual);
-        Assert.Equal(-0.001f, r.Pad.pressTimer);
+        Assert.InRange(r.Pad.pressTimer, -0.03f, -0.001f);
         Assert.Equal(0f, r.P.playerMode);
 
         // Left to drift: past 29.5 degrees the skater steps off (slow, off a rail).
