@@ -12,7 +12,7 @@ public partial class MicroTricks
     private const float LooseBoardRay = 0.3f;
     private static readonly Vector3 RollingLift = new(0f, 0.1f, 0f);
 
-    private readonly List<Transform> _descendants = new();
+    private readonly List<Transform> _descendants = new(64);
 
     /// <summary>The board rests on the trick transform or in the rider's left hand.</summary>
     internal bool BoardOnRider
