@@ -104,6 +104,21 @@ public class FallTests
     }
 
     [Fact]
+    public void Hips_below_the_root_stay_put_while_the_root_follows_them()
+    {
+        var r = TrickRig.Frozen(onGround: 0.5f);
+        var hips = r.P.hips;   // the rig's own hips: a child of the root, 1 m up
+        r.T.hips = hips.Object;
+        r.T.TriggerFall();
+        r.Frames(1);   // the fall starts and freezes the body
+        Vector3 at = hips.Position;
+        r.Frames(10);
+        Assert.True(r.T.fall > 0f);
+        Assert.InRange(Vector3.Distance(r.P.Transform.Position, at), 0f, 1e-4f);
+        Assert.InRange(Vector3.Distance(hips.Position, at), 0f, 1e-4f);
+    }
+
+    [Fact]
     public void A_board_detached_in_the_air_is_thrown_down_and_set_tumbling()
     {
         var r = TrickRig.Frozen(onGround: -0.5f);
