@@ -11,8 +11,9 @@ public static class FallSensorsBuilder
 {
     public static class Tune
     {
-        /// <summary>Body capsule, metres: it starts above the deck so rolling never touches the ground.</summary>
-        public const float BodyBottom = 0.16f;
+        /// <summary>Body capsule, metres above the root: it starts at the rider's feet on the deck, so rolling
+        /// never touches the ground and on foot the feet stand on it.</summary>
+        public const float BodyBottom = RiderTuning.BoardHeight - SkaterRig.Tune.DeckDrop + SkaterRig.Tune.DeckThickness;
         public const float BodyHeight = 1.6f;
         public const float BodyRadius = 0.22f;
     }
