@@ -84,6 +84,16 @@ internal sealed class GrindFixture
         g.obstacleSound = obstacleSound;
     }
 
+    /// <summary>Locks the skater onto a rail through a board part's contact, the rail moving at a speed.</summary>
+    public void LockOn(Spline rail, Vector3 railVelocity, string part = "TailCollider")
+    {
+        OnRail(rail);
+        OffRailForLong();
+        Grind.playerVelocity = railVelocity;
+        Grind.LockInByCollision(part, PartObject(part).Transform.Position);
+        if (Root.Parent != Grind.Transform) throw new InvalidOperationException("no lock-in");
+    }
+
     /// <summary>Ready for a lock-in: off a rail long enough, no air lock, finger off the pad.</summary>
     public void OffRailForLong()
     {
