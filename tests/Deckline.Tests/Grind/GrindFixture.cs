@@ -28,6 +28,10 @@ internal sealed class GrindFixture
             RiderFixture.FlatGround(w);
             level?.Invoke(w);
         }, frozen);
+        // Started in mid-air, the rider's first step reads as a bounce off the ground; that fall is
+        // no part of these tests.
+        Player.StopAllRoutines();
+        if (start.Y > 0.1f) Player.onGround = -1f;
 
         var layers = World.Layers;
         int player = layers.IndexOf("Player"), spline = layers.IndexOf("SplineParent"), parts = layers.Define(PartsLayer);

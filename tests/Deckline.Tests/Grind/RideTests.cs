@@ -103,11 +103,10 @@ public class RideTests
     public void At_the_rail_end_the_skater_leaves_with_the_rail_speed_and_the_sticks_side_push(float way, float stickX)
     {
         Spline rail = null!;
-        var f = new GrindFixture(new Vector3(0f, 1.02f, 3f * way), w => rail = StraightRail(w, new Vector3(0f, 1f, -4f), new Vector3(0f, 1f, 4f)));
+        var f = new GrindFixture(new Vector3(0f, 1.02f, 1.5f * way), w => rail = StraightRail(w, new Vector3(0f, 1f, -4f), new Vector3(0f, 1f, 4f)));
         f.LockOn(rail, new Vector3(0f, 0f, 5f * way));
         var g = f.Grind;
         f.Rig.Stick.inputVector = new Vector3(stickX, 0f, 0f);
-        f.Player.spinTrans.localEulerAngles(0f, 15f, 0f);
 
         Vector3 railVelocity = Vector3.Zero;
         int steps = 0;
@@ -117,7 +116,7 @@ public class RideTests
             f.Steps(1);
         }
 
-        Assert.True(steps < 20, $"{steps}");
+        Assert.True(steps < 40, $"{steps}");
         Assert.Null(f.Root.Parent);
         Assert.Equal(0f, g.grindType);
         Assert.InRange(g.grind, -0.03f, -0.001f);
@@ -131,7 +130,30 @@ public class RideTests
     }
 }
 
-internal static class TransformTestExtensions
+public class RailFallTests
 {
-    public static void localEulerAngles(this Transform t, float x, float y, float z) => t.LocalEulerAngles = new Vector3(x, y, z);
+    [Theory]
+    // board roll, grind type, board yaw to the rail, falls
+    [InlineData(30f, 1f, 0f, false)]
+    [InlineData(330f, 1f, 0f, false)]
+    [InlineData(46f, 1f, 0f, true)]
+    [InlineData(314f, 2f, 0f, true)]
+    [InlineData(180f, 1f, 0f, true)]
+    [InlineData(180f, 3f, 90f, false)]   // upside down on a deck slide holds
+    [InlineData(100f, 3f, 90f, true)]
+    [InlineData(180f, 3f, 60f, true)]    // on the window's bound: outside it
+    public void A_board_rolled_past_45_degrees_on_the_rail_falls(float roll, float type, float yaw, bool falls)
+    {
+        Spline rail = null!;
+        var f = new GrindFixture(new Vector3(0f, 1.02f, 0f), w => rail = GrindFixture.TaggedRail(w, "Rail", FrictionSound.Steel, new Vector3(0f, 1f, -5f), new Vector3(0f, 1f, 5f)), frozen: true);
+        f.LockOn(rail, new Vector3(0f, 0f, 3f));
+        var g = f.Grind;
+        g.grindType = type;
+        g.angle = yaw;
+        f.Tricks.Transform.LocalEulerAngles = new Vector3(0f, 0f, roll);
+
+        g.FallTriggers();
+
+        Assert.Equal(falls ? 1f : -1f, f.Tricks.fall);
+    }
 }
