@@ -34,11 +34,14 @@ internal sealed class GrindFixture
         if (start.Y > 0.1f) Player.onGround = -1f;
 
         var layers = World.Layers;
-        int player = layers.IndexOf("Player"), spline = layers.IndexOf("SplineParent"), parts = layers.Define(PartsLayer);
+        int spline = layers.IndexOf("SplineParent"), parts = layers.Define(PartsLayer);
         var physics = World.Physics;
-        // The parts meet only the grind object; the skater's capsule never does.
-        for (int i = 0; i < 32; i++) physics.IgnoreLayerCollision(parts, i, i != spline);
-        physics.IgnoreLayerCollision(player, spline);
+        // The board parts and the grind object meet only each other.
+        for (int i = 0; i < 32; i++)
+        {
+            physics.IgnoreLayerCollision(parts, i, i != spline);
+            physics.IgnoreLayerCollision(spline, i, i != parts);
+        }
 
         var holder = Player.splineColliders.Transform;
         Part("Front Hanger", holder, new Vector3(0f, -0.12f, 0.22f), new Vector3(0.18f, 0.05f, 0.06f), parts);

@@ -33,6 +33,8 @@ public static class WarehouseRails
         public static readonly Vector3 LedgeCentre = new(-7f, 0f, -22f);
         public static readonly Vector3 LedgeSize = new(0.6f, 0.45f, 8f);
         public const float CopingRadius = 0.035f;
+        /// <summary>The coping's rail line above the ledge's top.</summary>
+        public const float CopingLine = 0.055f;
 
         // Curved rail: a quarter circle in the south-east corner.
         public static readonly Vector3 CurveCentre = new(14f, 0f, -26f);
@@ -140,20 +142,25 @@ public static class WarehouseRails
         block.AddComponent<BoxCollider>().Size = size;
         block.AddComponent<ModelledMesh>().SetBox(Vector3.Zero, size);
 
+        // The rail line floats just clear of the ledge's top so that the grind object's collider,
+        // 0.1 m tall about the line, never touches the ledge itself; the coping tube is drawn
+        // lower, resting on the top.
         float x = Tune.LedgeCentre.X + size.X * 0.5f - Tune.CopingRadius;
-        float y = size.Y + Tune.CopingRadius * 0.5f;
+        float y = size.Y + Tune.CopingLine;
         float z0 = Tune.LedgeCentre.Z - size.Z * 0.5f, z1 = Tune.LedgeCentre.Z + size.Z * 0.5f;
-        Rail(world, parent, "Ledge Coping", FrictionSound.Coping, EdgeType.Right, steel, SplineType.Linear,
+        var coping = Rail(world, parent, "Ledge Coping", FrictionSound.Coping, EdgeType.Right, steel, SplineType.Linear,
             new Vector3(x, y, z0), new Vector3(x, y, z1));
+        coping.GetComponent<SplineMesh>()!.Profile = Circle(12, Tune.CopingRadius, Tune.CopingRadius - Tune.CopingLine);
     }
 
-    private static Vector2[] Circle(int sides, float radius)
+    /// <summary>A round profile, its centre lifted by y (m) in the rail's frame.</summary>
+    private static Vector2[] Circle(int sides, float radius, float y = 0f)
     {
         var p = new Vector2[sides];
         for (int i = 0; i < sides; i++)
         {
             float a = MathF.Tau * i / sides;
-            p[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+            p[i] = new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius + y);
         }
         return p;
     }
