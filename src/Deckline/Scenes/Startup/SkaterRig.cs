@@ -57,13 +57,17 @@ public static class SkaterRig
     public static void DefineLayers(World world)
     {
         var layers = world.Layers;
-        int player = layers.Define("Player");
+        layers.Define("Player");
         int spline = layers.Define("SplineParent");
         int parts = layers.Define(BoardPartsLayer);
         var physics = world.Physics;
-        // The rail-contact parts meet only the grind object; the skater's own colliders never do.
-        for (int i = 0; i < 32; i++) physics.IgnoreLayerCollision(parts, i, i != spline);
-        physics.IgnoreLayerCollision(player, spline);
+        // The rail-contact parts and the grind object meet only each other: level geometry under a
+        // rail must not touch down or lock in the skater through the grind object.
+        for (int i = 0; i < 32; i++)
+        {
+            physics.IgnoreLayerCollision(parts, i, i != spline);
+            physics.IgnoreLayerCollision(spline, i, i != parts);
+        }
     }
 
     public static Parts Build(World world, Look look)
