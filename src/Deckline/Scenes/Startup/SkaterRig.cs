@@ -57,7 +57,7 @@ public static class SkaterRig
     public static void DefineLayers(World world)
     {
         var layers = world.Layers;
-        layers.Define("Player");
+        int player = layers.Define("Player");
         int spline = layers.Define("SplineParent");
         int parts = layers.Define(BoardPartsLayer);
         var physics = world.Physics;
@@ -68,6 +68,8 @@ public static class SkaterRig
             physics.IgnoreLayerCollision(parts, i, i != spline);
             physics.IgnoreLayerCollision(spline, i, i != parts);
         }
+        // The loose board is the skater's too: it must not trip or shove the rider walking to it.
+        physics.IgnoreLayerCollision(player, player);
     }
 
     public static Parts Build(World world, Look look)
