@@ -54,7 +54,7 @@ public class WarehouseRideTests
             Assert.True(Vector3.Distance(ride.Player.Transform.Position, spawn.Position) < 0.05f, spawn.Name);
             Assert.Equal(0f, ride.Player.playerMode);
             // The view sees the skater: nothing of the level between them.
-            Vector3 eye = ride.Rig.View.Transform.Position, focus = ride.Player.Transform.Position + Vector3.UnitY;
+            Vector3 eye = ride.Rig.CameraRig.View.Transform.Position, focus = ride.Player.Transform.Position + Vector3.UnitY;
             Assert.False(ride.World.Physics.Raycast(eye, Vector3.Normalize(focus - eye), out var wall, Vector3.Distance(eye, focus), 1 << Layers.Default),
                 $"{spawn.Name}: the view is behind {wall.Object?.Name}");
         }

@@ -73,10 +73,8 @@ public static class StartupScene
         var canvas = Canvas.Create(world, "Touch Controls");
         canvas.SortOrder = Tune.ControlsSortOrder;
         canvas.Object.AddComponent<TransportToNextScene>();
-        var pad = rig.MicroController = PadUi.Build(world, canvas.RectTransform, menu);
+        var pad = rig.MicroController = RectTransform.Create("Micro Controller", canvas.RectTransform).Object.AddComponent<MicroController>();
         var stick = rig.Joystick = StickUi.Build(world, canvas.RectTransform);
-
-        pad.smBillboard = Kept(world, "Spot Marker");
 
         // References between the rig's components.
         player.actionReplay = replay;
