@@ -26,6 +26,8 @@ public sealed class TrickRig
         Hips.UseGravity = false;
         Hips.Mass = 10f;
         T.hips = hips;
+        // The cases set the gesture by hand; the pad's own frame step would move it on.
+        Pad.Enabled = false;
     }
 
     /// <summary>A frozen rig in the air, the fall state ready (-1), "Normal" mode.</summary>
