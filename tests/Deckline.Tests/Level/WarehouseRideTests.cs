@@ -75,12 +75,12 @@ public class WarehouseRideTests
             Assert.Equal(tag, hit.Object!.Tag);
         }
 
-        // Both rails finish their set-up walk and become findable by the grind engine.
+        // The rails finish their set-up walk and become findable by the grind engine.
         ride.Host.Run(90);
         var grindable = new List<SceneObject>();
         ride.World.FindWithTag("Grindable", grindable);
-        Assert.Contains(grindable, o => o.Name == "Flat Bar Rail");
-        Assert.Contains(grindable, o => o.Name == "Ledge Coping Rail");
+        Assert.Contains(grindable, o => o.Name == "Flat Bar");
+        Assert.Contains(grindable, o => o.Name == "Ledge Coping");
     }
 
     [Fact]

@@ -47,6 +47,8 @@ public sealed class TouchFixture
         World.Frame(0f);
         Rig.Player.Enabled = false;
         Rig.Grind.Enabled = false;
+        // The trick engine rewrites the ride state every frame (stance, manual, catch); frozen too.
+        Rig.Tricks.Enabled = false;
         Grind.grind = -1f;
         Player.onGround = 1f;
         Frames(40);

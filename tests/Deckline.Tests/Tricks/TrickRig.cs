@@ -16,6 +16,7 @@ public sealed class TrickRig
     public MicroController Pad => F.Rig.Pad;
     public Player P => F.Player;
     public RigidBody Hips { get; }
+    public World World => F.World;
 
     public TrickRig(Vector3 start, Action<World>? level = null, bool frozen = false)
     {

@@ -35,9 +35,6 @@ public static class SkaterRig
 
         /// <summary>Standing height of the rider from the deck's top.</summary>
         public const float RiderHeight = 1.75f;
-        /// <summary>Body sensor: a capsule from this height above the root to the top of the head, and its radius.</summary>
-        public const float BodySensorBottom = 0.35f;
-        public const float BodySensorRadius = 0.25f;
 
         /// <summary>Grind object: collider box (m) and body mass (kg).</summary>
         public static readonly Vector3 SplineColliderSize = new(0.3f, 0.1f, 1.2f);
@@ -133,23 +130,6 @@ public static class SkaterRig
         var character = RiderFigure.Build(world, flip, new Vector3(0f, RiderTuning.BoardHeight - Tune.DeckDrop + Tune.DeckThickness - Tune.FlipPivotHeight, 0f), look, playerLayer, out var hips, out var head, out var leftHand);
         p.Character = character;
 
-        // Fall sensors: the body capsule (a trigger while riding) and the board box that follows flips and rails.
-        var bodySensor = Child(world, "Body Sensor", flip, Vector3.Zero, playerLayer);
-        var body = bodySensor.Object.AddComponent<CapsuleCollider>();
-        float top = RiderTuning.BoardHeight + Tune.RiderHeight;
-        body.Radius = Tune.BodySensorRadius;
-        body.Height = top - Tune.BodySensorBottom;
-        body.Center = new Vector3(0f, (top + Tune.BodySensorBottom) * 0.5f - Tune.FlipPivotHeight, 0f);
-        body.IsTrigger = true;
-        var bodyFall = bodySensor.Object.AddComponent<FallCollider>();
-        bodyFall.fallType = FallType.bodyCollision;
-        var boardSensor = Child(world, "Board Sensor", board.Transform, Vector3.Zero, playerLayer);
-        var boardBox = boardSensor.Object.AddComponent<BoxCollider>();
-        boardBox.Size = new Vector3(0.01f, 0.01f, 0.01f);
-        boardBox.IsTrigger = true;
-        var boardFall = boardSensor.Object.AddComponent<FallCollider>();
-        boardFall.fallType = FallType.boardCollision;
-
         // The grind object, kept on the rail under the skater.
         var so = world.CreateObject("SplineParent");
         so.Layer = world.Layers.IndexOf("SplineParent");
@@ -206,13 +186,6 @@ public static class SkaterRig
         mt.flipBounds = RiderTuning.FlipBounds;
         mt.switchStanceTimer = RiderTuning.SwitchStanceTimer;
 
-        foreach (var sensor in new[] { bodyFall, boardFall })
-        {
-            sensor.player = player;
-            sensor.splineParent = sp;
-            sensor.microTricks = mt;
-        }
-
         sp.player = player;
         sp.microTricks = mt;
         sp.slideBounds = RiderTuning.SlideBounds;
@@ -225,6 +198,7 @@ public static class SkaterRig
         character.splineParent = sp;
         character.headTrans = head;
         character.hips = hips;
+        FallSensorsBuilder.Build(world, player, mt, sp, flip, playerLayer);
         return p;
     }
 

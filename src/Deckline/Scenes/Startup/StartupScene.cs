@@ -125,6 +125,7 @@ public static class StartupScene
         character.microController = pad;
 
         rig.CameraRig = CameraRigBuilder.Build(world, camera, player, tricks, pad, stick, spline, character, Tune.ControlsSortOrder);
+        HudBuilder.Build(world, rig, score);
 
         if (firstLevel != null) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
         return rig;

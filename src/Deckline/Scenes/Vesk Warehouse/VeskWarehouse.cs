@@ -59,17 +59,6 @@ public static class VeskWarehouse
         public const float SlopeTop = 4f;          // flat top, m
         public static readonly Vector3 SlopeAt = new(-12f, 0f, 12f);
 
-        // A steel flat bar west of the main line, running north.
-        public static readonly Vector3 FlatBarFrom = new(-6f, 0.38f, -4f);
-        public static readonly Vector3 FlatBarTo = new(-6f, 0.38f, 4f);
-        public const float FlatBarTube = 0.05f;    // m
-        public const int FlatBarPosts = 3;
-
-        // A concrete ledge with steel coping on its west edge, east of the main line.
-        public static readonly Vector3 LedgeAt = new(10.3f, 0f, 20f);   // centre of its foot
-        public static readonly Vector3 LedgeSize = new(0.6f, 0.45f, 8f);
-        public const float LedgeCopingRadius = 0.03f;
-
         /// <summary>Height of the skater root above the ground when the board stands on it (m).</summary>
         public const float StandHeight = SkaterRig.Tune.StandHeight;
     }
@@ -129,20 +118,7 @@ public static class VeskWarehouse
             .LineTo(2f * run + Tune.SlopeTop, 0f);
         Ramp(world, root, "Slope", slope, Tune.SlopeWidth, mats, Tune.SlopeAt - new Vector3(0f, 0f, run + Tune.SlopeTop * 0.5f), 0f);
 
-        // Rails: the flat bar and the ledge's coping.
-        RailBuilder.Straight(world, root, "Flat Bar Rail", Tune.FlatBarFrom, Tune.FlatBarTo, FrictionSound.Steel, EdgeType.Both);
-        RailBuilder.FlatBarLook(world, root, Tune.FlatBarFrom, Tune.FlatBarTo, Tune.FlatBarTube, Tune.FlatBarPosts, mats.Steel, mats.Trim);
-        var ledge = Block(world, root, "Ledge", "Concrete", Tune.LedgeAt + new Vector3(0f, Tune.LedgeSize.Y * 0.5f, 0f), Tune.LedgeSize, mats.LedgeFace);
-        Vector3 edgeFrom = Tune.LedgeAt + new Vector3(-Tune.LedgeSize.X * 0.5f, Tune.LedgeSize.Y, -Tune.LedgeSize.Z * 0.5f);
-        Vector3 edgeTo = edgeFrom + new Vector3(0f, 0f, Tune.LedgeSize.Z);
-        RailBuilder.Straight(world, root, "Ledge Coping Rail", edgeFrom, edgeTo, FrictionSound.Coping, EdgeType.Both);
-        var coping = world.CreateObject("Ledge Coping", ledge.Transform);
-        coping.Tag = "Metal";
-        coping.Transform.Position = (edgeFrom + edgeTo) * 0.5f - new Vector3(0f, Tune.LedgeCopingRadius * 0.5f, 0f);
-        coping.Transform.Rotation = Rot.Euler(90f, 0f, 0f);
-        var copingLook = coping.AddComponent<MeshRenderer>();
-        copingLook.Mesh = MeshBuilder.Cylinder(Tune.LedgeCopingRadius, Tune.LedgeSize.Z, 10);
-        copingLook.SharedMaterial = mats.Steel;
+        WarehouseRails.Build(world, root);
 
         // Spawn points: the roll-in deck (facing the drop) and the floor.
         var start = world.CreateObject("Scene Start", root);
@@ -152,6 +128,7 @@ public static class VeskWarehouse
         Spawn(world, start.Transform, "Spawn Floor South", new Vector3(-4f, 0f, -12f), 0f);
         Spawn(world, start.Transform, "Spawn Floor Centre", new Vector3(4f, 0f, 2f), 0f);
         Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 180f);
+        WarehouseChallenges.Build(world, root);
     }
 
     private static void BuildHall(World world, Transform root, Palette mats)
@@ -269,7 +246,6 @@ public static class VeskWarehouse
             MainTexture = Texture.Checker(64, 16, new Color(0.92f, 0.92f, 0.92f), new Color(1f, 1f, 1f)),
             TextureScale = new Vector2(2f, 2f),
         };
-        public readonly Material LedgeFace = new(new Color(0.56f, 0.56f, 0.54f)) { Name = "ledge" };
         public readonly Material Truss = new(new Color(0.52f, 0.22f, 0.17f)) { Name = "truss" };
         public readonly Material Steel = new(new Color(0.72f, 0.74f, 0.78f)) { Name = "steel" };
     }
