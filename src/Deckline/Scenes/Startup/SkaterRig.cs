@@ -203,6 +203,7 @@ public static class SkaterRig
         character.microTricks = mt;
         character.splineParent = sp;
         character.headTrans = head;
+        character.hips = hips;
         FallSensorsBuilder.Build(world, player, mt, sp, flip, playerLayer);
         return p;
     }
