@@ -134,6 +134,7 @@ public static class StartupScene
         character.joystick = stick;
         character.microController = pad;
 
+        MenuBuilder.Build(world, rig);
         if (firstLevel != null) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
         return rig;
     }
