@@ -3,6 +3,7 @@ using Deckline.Platform;
 
 namespace Deckline.Tests.Shell;
 
+[RestoreDataFolder]
 public class MenuFrameTests
 {
     [Fact]
@@ -140,6 +141,7 @@ public class MenuFrameTests
     }
 }
 
+[RestoreDataFolder]
 public class ShellAllocationTests
 {
     [Fact]

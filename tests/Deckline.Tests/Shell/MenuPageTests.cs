@@ -3,6 +3,7 @@ using Deckline.Platform;
 
 namespace Deckline.Tests.Shell;
 
+[RestoreDataFolder]
 public class MenuPageTests
 {
     private static bool Shown(SceneObject o) => o.ActiveSelf;

@@ -3,6 +3,7 @@ using Deckline.Platform;
 
 namespace Deckline.Tests.Shell;
 
+[RestoreDataFolder]
 public class MusicPlayerTests
 {
     /// <summary>The menu closed from the title page, so the widget runs.</summary>

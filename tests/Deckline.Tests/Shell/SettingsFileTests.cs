@@ -3,6 +3,7 @@ using Deckline.Platform;
 
 namespace Deckline.Tests.Shell;
 
+[RestoreDataFolder]
 public class SettingsFileTests
 {
     private static int LibraryLength => System.Text.Encoding.UTF8.GetByteCount(SaveSystem.LibraryName);

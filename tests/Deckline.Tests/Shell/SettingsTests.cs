@@ -3,6 +3,7 @@ using Deckline.Platform;
 
 namespace Deckline.Tests.Shell;
 
+[RestoreDataFolder]
 public class SettingsTests
 {
     [Fact]
