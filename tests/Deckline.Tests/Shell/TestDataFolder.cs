@@ -27,6 +27,18 @@ internal static class TestDataFolder
     {
         File.WriteAllBytes(Stem + ".blocked", []);
         DataFolder.Override = Nowhere;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => CleanUp();
+    }
+
+    private static void CleanUp()
+    {
+        try
+        {
+            if (Directory.Exists(Root)) Directory.Delete(Root, recursive: true);
+            File.Delete(Stem + ".blocked");
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }
 
