@@ -29,7 +29,7 @@ public sealed class Animator : Component
     private Vector4[] _accRot = [];
     private Vector3[] _accPos = [];
     private float[] _accRotW = [], _accPosW = [];
-    private bool[] _writeRot = [], _writePos = [];
+    private bool[] _writeRot = [], _writePos = [], _fromBind = [];
     private bool[][] _layerMask = [];
     private readonly Dictionary<AnimationClip, int[]> _bindings = new();
     private readonly Dictionary<string, Action[]> _receivers = new();
@@ -182,6 +182,7 @@ public sealed class Animator : Component
         var boneIndex = new Dictionary<string, int>();
         var bones = new List<Transform>();
         var hasPos = new List<bool>();
+        var hasRot = new List<bool>();
         foreach (var clip in clips)
         {
             var map = new int[clip.Tracks.Count];
@@ -195,8 +196,10 @@ public sealed class Animator : Component
                     boneIndex[tr.Bone] = b;
                     bones.Add(t);
                     hasPos.Add(false);
+                    hasRot.Add(false);
                 }
                 if (tr.Positions.Length > 0) hasPos[b] = true;
+                if (tr.Rotations.Length > 0) hasRot[b] = true;
                 map[i] = b;
             }
             _bindings[clip] = map;
@@ -208,7 +211,7 @@ public sealed class Animator : Component
         _bindPos = new Vector3[n]; _posePos = new Vector3[n];
         _accRot = new Vector4[n]; _accPos = new Vector3[n];
         _accRotW = new float[n]; _accPosW = new float[n];
-        _writeRot = new bool[n]; _writePos = new bool[n];
+        _writeRot = new bool[n]; _writePos = new bool[n]; _fromBind = new bool[n];
         _layerMask = new bool[g.Layers.Count][];
         for (int b = 0; b < n; b++) { _bindRot[b] = _bones[b].LocalRotation; _bindPos[b] = _bones[b].LocalPosition; }
         for (int l = 0; l < g.Layers.Count; l++)
@@ -218,7 +221,10 @@ public sealed class Animator : Component
             for (int b = 0; b < n; b++)
             {
                 m[b] = mask == null || mask.Contains(_bones[b].Name);
-                if (m[b]) { _writeRot[b] = true; _writePos[b] = hasPos[b]; }
+                if (!m[b]) continue;
+                _writeRot[b] |= hasRot[b];
+                _writePos[b] |= hasPos[b];
+                if (l == 0) _fromBind[b] = true;
             }
         }
         RefreshEventReceivers();
@@ -303,8 +309,13 @@ public sealed class Animator : Component
         for (int l = 0; l < _cur.Length; l++) Advance(g.Layers[l], l, dt);
 
         int n = _bones.Length;
-        Array.Copy(_bindRot, _poseRot, n);
-        Array.Copy(_bindPos, _posePos, n);
+        // The base layer's bones start from their rest pose; bones only upper layers animate start
+        // from wherever code left them, so those layers override code only while they play.
+        for (int b = 0; b < n; b++)
+        {
+            if (_fromBind[b]) { _poseRot[b] = _bindRot[b]; _posePos[b] = _bindPos[b]; }
+            else { _poseRot[b] = _bones[b].LocalRotation; _posePos[b] = _bones[b].LocalPosition; }
+        }
         for (int l = 0; l < _cur.Length; l++)
         {
             Array.Clear(_accRot, 0, n); Array.Clear(_accRotW, 0, n);
@@ -337,8 +348,9 @@ public sealed class Animator : Component
         }
         for (int b = 0; b < n; b++)
         {
-            if (_writePos[b]) _bones[b].SetLocalPositionAndRotation(_posePos[b], _poseRot[b]);
+            if (_writePos[b] && _writeRot[b]) _bones[b].SetLocalPositionAndRotation(_posePos[b], _poseRot[b]);
             else if (_writeRot[b]) _bones[b].LocalRotation = _poseRot[b];
+            else if (_writePos[b]) _bones[b].LocalPosition = _posePos[b];
         }
     }
 
