@@ -3,7 +3,10 @@ using Deckline.Platform;
 
 namespace Deckline;
 
-/// <summary>The menu and the player's settings. Settings start at their reset values.</summary>
+/// <summary>
+/// The game's shell: title screen, pages, the six locations, the settings and their file, the
+/// touch controls switched on and off, and two development keys. Settings start at their reset values.
+/// </summary>
 public partial class Menu : Component
 {
     // Page state.
@@ -26,8 +29,25 @@ public partial class Menu : Component
     public float musicVolume = 0.8f;
 
     /// <summary>Switches the touch controls, the score display and the guide text off.</summary>
-    public void ControlsOff() { }
+    public void ControlsOff()
+    {
+        SetShown(joystick_obj, false);
+        SetShown(microController_obj, false);
+        SetShown(score_obj, false);
+        SetShown(guideTextTricks_obj, false);
+    }
 
-    /// <summary>Switches the touch controls back on.</summary>
-    public void ControlsOn() { }
+    /// <summary>Switches the touch controls back on; the guide text only when the guide setting is on.</summary>
+    public void ControlsOn()
+    {
+        SetShown(joystick_obj, true);
+        SetShown(microController_obj, true);
+        SetShown(score_obj, true);
+        if (guide) SetShown(guideTextTricks_obj, true);
+    }
+
+    private static void SetShown(SceneObject? o, bool shown)
+    {
+        if (IsAlive(o)) o!.SetActive(shown);
+    }
 }

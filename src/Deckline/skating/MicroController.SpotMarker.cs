@@ -8,6 +8,8 @@ public partial class MicroController
 {
     protected override void OnStarted()
     {
+        if (IsAlive(lineRen)) lineRen.PositionCount = 3;
+        if (IsAlive(lineRenP0)) lineRenP0.PositionCount = 2;
         StoreSpotMarker();
     }
 

@@ -84,9 +84,59 @@ public partial class MicroController : Component
     /// <summary>0 none, 1 to 6 the grab chosen.</summary>
     public float grabType;
 
+    private readonly List<MeshRenderer> _skaterRenderers = new();
+
     /// <summary>Raises the velocity along the direction of travel (called from the push animation).</summary>
-    public void Push() { }
+    public void Push()
+    {
+        if (direction == 0f && MathF.Abs(pos.X - p0.X) < 100f && MathF.Abs(pos.Y - p0.Y) < 100f && Shown(pushButton)
+            && HitsButton(p1, menu.pushButtonPos, pushButtonSize) && pushAmountRem > 0f && player.onGround > 0f && microTricks.pop1 == 0f)
+        {
+            var rb = player.rb;
+            Vector3 d = Vec.Normalize(player.Transform.Forward) * microTricks.playerDirTrue;
+            float a = pushAmountRem * 27f;
+            Vector3 v = rb.Velocity;
+            // From standstill or against the motion the push replaces the velocity.
+            Vector3 next = Vector3.Dot(v, d) > 1f ? v + a * d : a * d;
+            float max = player.maxPushSpeed;
+            if (MathF.Abs(Vector3.Dot(next, d)) > max - 0.25f)
+            {
+                p0 = p1 = p2 = p3 = pL = pos;
+                pressTimer = -0.001f;
+                microTricks.flipTrickSpeed = 0f;
+                microTricks.manual = 0f;
+                microTricks.shifty = 0f;
+                float yawGap = Mathx.DeltaAngle(cameraTarget.EulerAngles.Y, player.spinTrans.EulerAngles.Y);
+                next = d * (MathF.Abs(yawGap) <= 90f ? max + 0.25f : max - 0.25f);
+            }
+            rb.Velocity = next;
+        }
+        pushAmount = 0f;
+        pushAmountRem = 0f;
+    }
 
     /// <summary>Flashes the skater's materials for 0.2 seconds.</summary>
-    public void StaticShader() { }
+    public void StaticShader()
+    {
+        SetSkaterShader(staticShader);
+        CallLater(ResetShader, 0.2f);
+    }
+
+    private void ResetShader() => SetSkaterShader(regularShader);
+
+    private void SetSkaterShader(ShaderVariant shader)
+    {
+        if (!IsAlive(player)) return;
+        _skaterRenderers.Clear();
+        player.Object.GetComponentsInChildren(_skaterRenderers);
+        for (int i = 0; i < _skaterRenderers.Count; i++)
+        {
+            var r = _skaterRenderers[i];
+            if (!r.IsActiveAndEnabled) continue;
+            var materials = r.Materials;
+            for (int m = 0; m < materials.Length; m++)
+                if (materials[m] != null) materials[m].Shader = shader;
+        }
+        _skaterRenderers.Clear();
+    }
 }

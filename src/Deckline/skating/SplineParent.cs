@@ -126,11 +126,36 @@ public partial class SplineParent : Component
     }
 
     /// <summary>Ends a grind (bound in a scene).</summary>
-    public void OffGrindTrigger() { }
+    public void OffGrindTrigger()
+    {
+        if (grind <= 0f) return;
+        player.rot = player.spinTrans.LocalEulerAngles.Y;
+        microTricks.manual = 0f;
+        LeaveRail();
+        player.rb.Velocity = splineParentRB.Velocity;
+    }
 
-    // Rail-fall test, on the rail only.
-    private void FallTriggers() { }
+    // Rail-fall test, on the rail only: a board rolled past 45 degrees falls, except upside down on
+    // a deck slide.
+    private void FallTriggers()
+    {
+        if (grind <= 0f) return;
+        float roll = microTricks.Transform.LocalEulerAngles.Z;
+        if (roll <= 45f || roll >= 315f) return;
+        if (grindType == 3f && roll > 135f && roll < 225f && InSlideWindow(angle)) return;
+        microTricks.TriggerFall();
+    }
 
-    // Magnet pull toward the rail.
-    private void Magnet() { }
+    // Magnet pull: draws an airborne skater closing in on a rail sideways over it; any rail draws.
+    private void Magnet()
+    {
+        var p = player.Transform;
+        Vector3 at = p.Position, rail = Transform.Position;
+        float d = Vector3.Distance(at, rail);
+        if (microTricks.pop1 != 0f || player.onGround >= 0f || d <= 0.5f || d >= magnetDistance || !movingTowardsSpline
+            || airLock >= -0.9f || grind >= -0.9f || at.Y <= rail.Y - 1f)
+            return;
+        float k = Mathx.Clamp01(magnetStregnth * Time.DeltaTime);
+        p.Position = new Vector3(at.X + (rail.X - at.X) * k, at.Y, at.Z + (rail.Z - at.Z) * k);
+    }
 }

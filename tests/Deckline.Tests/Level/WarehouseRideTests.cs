@@ -39,7 +39,7 @@ public class WarehouseRideTests
     }
 
     [Fact]
-    public void Every_spawn_point_stands_the_board_on_flat_ground()
+    public void Every_spawn_point_stands_the_board_on_flat_ground_in_view()
     {
         var ride = new Ride();
         var start = ride.World.Find("Scene Start")!.Transform;
@@ -53,6 +53,26 @@ public class WarehouseRideTests
             Assert.True(ride.Player.onGround > 0.5f, spawn.Name);
             Assert.True(Vector3.Distance(ride.Player.Transform.Position, spawn.Position) < 0.05f, spawn.Name);
             Assert.Equal(0f, ride.Player.playerMode);
+            // The view sees the skater: nothing of the level between them.
+            Vector3 eye = ride.Rig.CameraRig.View.Transform.Position, focus = ride.Player.Transform.Position + Vector3.UnitY;
+            Assert.False(ride.World.Physics.Raycast(eye, Vector3.Normalize(focus - eye), out var wall, Vector3.Distance(eye, focus), 1 << Layers.Default),
+                $"{spawn.Name}: the view is behind {wall.Object?.Name}");
+        }
+    }
+
+    [Fact]
+    public void Surfaces_carry_the_terrain_tags_the_board_ray_reads()
+    {
+        var ride = new Ride();
+        var cases = new (float X, float Z, string Tag)[]
+        {
+            (0.3f, 0.3f, "Concrete"), (0.3f, -31.7f, "Wood"), (0.3f, 31.7f, "Wood"),
+            (-10.7f, -5.1f, "Metal"), (18.3f, 4.3f, "Wood"), (-12.3f, 12.3f, "Wood"),
+        };
+        foreach (var (x, z, tag) in cases)
+        {
+            Assert.True(ride.World.Physics.Raycast(new Vector3(x, 7f, z), -Vector3.UnitY, out var hit, 10f, 1 << Layers.Default), $"{x}, {z}");
+            Assert.Equal(tag, hit.Object!.Tag);
         }
     }
 

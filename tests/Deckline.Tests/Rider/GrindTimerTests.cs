@@ -48,8 +48,16 @@ public class GrindTimerTests
     [Fact]
     public void Grind_timer_counts_up_on_the_rail_and_the_lateral_rate_climbs_toward_100()
     {
-        var f = new RiderFixture(new Vector3(0f, 5f, 0f));
+        Spline rail = null!;
+        var f = new RiderFixture(new Vector3(0f, 5f, 0f), w =>
+        {
+            rail = w.CreateObject("Rail").AddComponent<Spline>();
+            rail.SetPoints(new Vector3(0f, 5f, -5f), new Vector3(0f, 5f, 5f));
+        });
         var g = f.Rig.Grind;
+        // Mid-rail, so that the physics step does not end the grind at the rail's end.
+        g.splineProjector.Spline = rail;
+        g.splineProjector.Target = g.Transform;
         g.grind = 0.001f;
         g.lockinLerp = 6f;
         g.airLock = 1f;

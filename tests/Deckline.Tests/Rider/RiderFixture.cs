@@ -93,21 +93,43 @@ public sealed class RiderRig
         p.pumpResetTime = RiderTuning.PumpResetTime;
         p.flipJoyAmount = RiderTuning.FlipJoyAmount;
 
+        // Board parts the trick engine switches and poses; no colliders, so the ride's physics stay the capsule's.
+        var animTrans = w.CreateObject("AnimTrans", flip.Transform);
+        var colliders = w.CreateObject("Colliders", animTrans.Transform);
+        SceneObject Part(string name, Transform parent) { var o = w.CreateObject(name, parent); o.Layer = playerLayer; return o; }
+        SceneObject Worn(string name)
+        {
+            var o = w.CreateObject(name, tilt.Transform);
+            o.AddComponent<MeshRenderer>().SharedMaterial = new Material(new Color(0.2f, 0.2f, 0.2f, 0f)) { Name = "worn" };
+            return o;
+        }
+
         var t = r.Tricks;
         t.sbSound = r.BoardSound; t.camera = r.Camera; t.actionReplay = r.Replay; t.menu = r.Menu; t.score = r.Score;
-        t.player = p; t.character = r.Character; t.splineParent = r.Grind; t.colliders = tilt.Transform; t.tilt = tilt.Transform;
-        t.animTrans = tilt.Transform; t.joystick = r.Stick; t.microController = r.Pad; t.verticalFlip = vertical.Transform;
-        t.frontHanger = tilt.Transform; t.backHanger = tilt.Transform; t.hips = hips;
+        t.player = p; t.character = r.Character; t.splineParent = r.Grind; t.colliders = colliders.Transform; t.tilt = tilt.Transform;
+        t.animTrans = animTrans.Transform; t.joystick = r.Stick; t.microController = r.Pad; t.verticalFlip = vertical.Transform;
+        t.frontHanger = Part("Front Hanger", railColliders.Transform).Transform; t.backHanger = Part("Back Hanger", railColliders.Transform).Transform;
+        t.hips = hips;
+        t.rideCollider = Part("Ride Collider", colliders.Transform);
+        t.frontTruck = Part("Front Truck", colliders.Transform);
+        t.backTruck = Part("Back Truck", colliders.Transform);
+        t.deck = Part("Deck", colliders.Transform);
+        t.noseWorn = Worn("Nose Worn"); t.deckWorn = Worn("Deck Worn"); t.tailWorn = Worn("Tail Worn");
+        t.frictionlessPhysicMaterial = new PhysicsMaterial { Name = "board frictionless", DynamicFriction = 0f, StaticFriction = 0f, FrictionCombine = CombineMode.Minimum };
+        t.deckPhysicMaterial = new PhysicsMaterial { Name = "board deck", DynamicFriction = 0.5f, StaticFriction = 0.5f };
         t.flipBounds = RiderTuning.FlipBounds; t.switchStanceTimer = RiderTuning.SwitchStanceTimer;
 
         var c = r.Pad;
         c.camera = r.Camera; c.actionReplay = r.Replay; c.cameraTarget = camera.Transform; c.player = p; c.sbSound = r.BoardSound;
         c.character = r.Character; c.score = r.Score; c.menu = r.Menu; c.microTricks = t; c.splineParent = r.Grind; c.joystick = r.Stick;
         c.swipeDetectBounds = RiderTuning.SwipeDetectBounds; c.holdTime = RiderTuning.HoldTime;
+        c.grabController = w.CreateObject("Grab Pad");
+        c.grabControllerKnob = w.CreateObject("Grab Knob", c.grabController.Transform);
 
         var s = r.Stick;
         s.player = p; s.menu = r.Menu; s.splineParent = r.Grind; s.microController = c; s.microTricks = t;
         s.inputVectorLogTimer = RiderTuning.InputVectorLogTimer; s.lagReset = RiderTuning.LagReset;
+        s.knobImg = w.CreateObject("Knob").AddComponent<Image>();
 
         var g = r.Grind;
         g.actionReplay = r.Replay; g.player = p; g.menu = r.Menu; g.microTricks = t; g.microController = c; g.joystick = s;

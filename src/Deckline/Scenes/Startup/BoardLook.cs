@@ -20,6 +20,9 @@ public static class BoardLook
             new Vector3(0f, under, 0f), layer);
         Mesh(world, "Tail Worn", tilt, MeshBuilder.Box(new Vector3(Tn.DeckWidth * 0.8f, 0.002f, Tn.KickLength)), [look.Worn],
             new Vector3(0f, under + Tn.KickRise * 0.5f, -half + Tn.KickLength * 0.5f), layer);
+        // The renderer draws no transparency yet: an unworn overlay would show as a solid plate.
+        foreach (var name in new[] { "Nose Worn", "Deck Worn", "Tail Worn" })
+            tilt.Find(name)!.Object.GetComponent<MeshRenderer>()!.Enabled = false;
 
         foreach (float z in new[] { Tn.TruckOffset, -Tn.TruckOffset })
         {
@@ -52,7 +55,7 @@ public static class BoardLook
             (flat, 0f, Tn.DeckWidth * 0.5f), (flat + 0.03f, Tn.KickRise * 0.25f, Tn.DeckWidth * 0.5f),
             (half - 0.025f, Tn.KickRise * 0.9f, Tn.DeckWidth * 0.45f), (half, Tn.KickRise, Tn.DeckWidth * 0.30f),
         };
-        var f = new FacetMesh();
+        var f = new MeshBuilder();
         for (int i = 0; i + 1 < st.Length; i++)
         {
             var a = st[i]; var c = st[i + 1];
@@ -60,15 +63,18 @@ public static class BoardLook
             Vector3 c0 = new(-c.W, bottom + c.Lift, c.Z), c1 = new(c.W, bottom + c.Lift, c.Z);
             Vector3 up = new(0f, th, 0f);
             Vector3 n = Vector3.Cross(c0 - a0, a1 - a0);
-            f.Quad(0, a0 + up, a1 + up, c1 + up, c0 + up, n);
-            f.Quad(1, a0, a1, c1, c0, -n);
-            f.Quad(2, a1, c1, c1 + up, a1 + up, Vector3.UnitX);
-            f.Quad(2, a0, c0, c0 + up, a0 + up, -Vector3.UnitX);
+            f.SubMesh(0);
+            RampMesh.Quad(f, a0 + up, a1 + up, c1 + up, c0 + up, n);
+            f.SubMesh(1);
+            RampMesh.Quad(f, a0, a1, c1, c0, -n);
+            f.SubMesh(2);
+            RampMesh.Quad(f, a1, c1, c1 + up, a1 + up, Vector3.UnitX);
+            RampMesh.Quad(f, a0, c0, c0 + up, a0 + up, -Vector3.UnitX);
         }
         foreach (var (s, dir) in new[] { (st[0], -1f), (st[^1], 1f) })
         {
             Vector3 l = new(-s.W, bottom + s.Lift, s.Z), r = new(s.W, bottom + s.Lift, s.Z), up = new(0f, th, 0f);
-            f.Quad(2, l, r, r + up, l + up, new Vector3(0f, 0f, dir));
+            RampMesh.Quad(f, l, r, r + up, l + up, new Vector3(0f, 0f, dir));
         }
         return f.ToMesh("deck");
     }

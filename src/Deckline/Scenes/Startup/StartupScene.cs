@@ -15,8 +15,6 @@ public static class StartupScene
         public static readonly Vector3 SunAngles = new(52f, -38f, 0f);
         public const float SunIntensity = 0.9f;
         public const float ShadowDistance = 45f;
-        /// <summary>Vertical field of view of the view camera (degrees).</summary>
-        public const float FieldOfView = 60f;
         /// <summary>Draw order of the touch controls' canvas.</summary>
         public const int ControlsSortOrder = 10;
     }
@@ -29,7 +27,7 @@ public static class StartupScene
         public MicroController MicroController = null!;
         public Menu Menu = null!;
         public Camera Camera = null!;
-        public TrailingView View = null!;
+        public CameraRigBuilder.Parts CameraRig = null!;
     }
 
     public static void Build(World world) => Build(world, sounds: true, firstLevel: VeskWarehouse.Name);
@@ -64,11 +62,6 @@ public static class StartupScene
         camera.cameraTarget = camTarget;
         camera.actionReplay = replay;
         camera.menu = menu;
-
-        var view = Kept(world, "Main Camera");
-        view.AddComponent<ViewCamera>().FieldOfView = Tune.FieldOfView;
-        var trailing = rig.View = view.AddComponent<TrailingView>();
-        trailing.player = player;
 
         var sun = Kept(world, "Sun");
         sun.Transform.Rotation = Rot.Euler(Tune.SunAngles);
@@ -115,6 +108,7 @@ public static class StartupScene
         pad.joystick = stick;
         pad.swipeDetectBounds = RiderTuning.SwipeDetectBounds;
         pad.holdTime = RiderTuning.HoldTime;
+        TouchControlsBuilder.Build(world, canvas.RectTransform, pad, camera);
 
         stick.player = player;
         stick.menu = menu;
@@ -133,6 +127,8 @@ public static class StartupScene
         character.score = score;
         character.joystick = stick;
         character.microController = pad;
+
+        rig.CameraRig = CameraRigBuilder.Build(world, camera, player, tricks, pad, stick, spline, character, Tune.ControlsSortOrder);
 
         if (firstLevel != null) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
         return rig;

@@ -99,7 +99,10 @@ public static class VeskWarehouse
         // Kicker: a short curved ramp, open at the back.
         var kicker = new Profile().Turn(Tune.KickerRadius, Tune.KickerAngle, 10);
         kicker.LineTo(kicker.End.X + 0.25f, kicker.End.Y);
-        Ramp(world, root, "Kicker", kicker, Tune.KickerWidth, mats, Tune.KickerAt, 0f);
+        var kick = Ramp(world, root, "Kicker", kicker, Tune.KickerWidth, mats, Tune.KickerAt, 0f);
+        // A steel kicker: its riding surface is a metal sheet.
+        kick.Tag = "Metal";
+        kick.GetComponent<MeshRenderer>()!.SharedMaterials = [mats.Sheet, mats.RampSide];
 
         // Bank along the east wall, rising towards it.
         var bank = new Profile().Turn(Tune.BankFoot, Tune.BankAngle, 8);
@@ -155,7 +158,7 @@ public static class VeskWarehouse
         for (int i = 0; i < 6; i++)
         {
             float z = -l * 0.5f + l * (i + 0.5f) / 6f;
-            var truss = Visual(world, root, "Truss", MeshBuilder.Box(new Vector3(w, 0.5f, 0.35f)), mats.Steel, new Vector3(0f, h - 0.25f, z));
+            var truss = Visual(world, root, "Truss", MeshBuilder.Box(new Vector3(w, 0.5f, 0.35f)), mats.Truss, new Vector3(0f, h - 0.25f, z));
             truss.GetComponent<MeshRenderer>()!.CastShadows = false; // stripes across the floor read as lines on it
         }
     }
@@ -223,8 +226,8 @@ public static class VeskWarehouse
             MainTexture = Texture.Noise(128, new Color(0.94f, 0.94f, 0.94f), new Color(1f, 1f, 1f), 11),
             TextureScale = new Vector2(0.35f, 0.35f),
         };
-        public readonly Material Wall = new(new Color(0.55f, 0.58f, 0.62f)) { Name = "wall" };
-        public readonly Material Dado = new(new Color(0.40f, 0.43f, 0.47f)) { Name = "dado" };
+        public readonly Material Wall = new(new Color(0.66f, 0.63f, 0.58f)) { Name = "wall" };
+        public readonly Material Dado = new(new Color(0.20f, 0.38f, 0.42f)) { Name = "dado" };
         public readonly Material Glass = new(new Color(0.82f, 0.90f, 0.96f)) { Name = "glass" };
         public readonly Material Trim = new(new Color(0.26f, 0.27f, 0.30f)) { Name = "trim" };
         public readonly Material Plywood = new(new Color(0.80f, 0.64f, 0.44f))
@@ -234,6 +237,13 @@ public static class VeskWarehouse
             TextureScale = new Vector2(0.4f, 0.4f),
         };
         public readonly Material RampSide = new(new Color(0.52f, 0.38f, 0.24f)) { Name = "ramp side" };
+        public readonly Material Sheet = new(new Color(0.62f, 0.66f, 0.70f))
+        {
+            Name = "steel sheet",
+            MainTexture = Texture.Checker(64, 16, new Color(0.92f, 0.92f, 0.92f), new Color(1f, 1f, 1f)),
+            TextureScale = new Vector2(2f, 2f),
+        };
+        public readonly Material Truss = new(new Color(0.52f, 0.22f, 0.17f)) { Name = "truss" };
         public readonly Material Steel = new(new Color(0.72f, 0.74f, 0.78f)) { Name = "steel" };
     }
 }
