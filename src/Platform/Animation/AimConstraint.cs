@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Deckline.Platform;
 
 /// <summary>
-/// Turns a chain of bones (a spine) so that a local axis of theirs points at <see cref="Target"/>,
-/// each bone taking its share of the turn in order.
+/// Leans a chain of bones (a spine) so that a local axis of theirs points along the line from the
+/// chain's base to <see cref="Target"/>, each bone taking its share of the turn in order. Aiming
+/// from the base keeps the lean the same whatever the chain's length.
 /// </summary>
 public sealed class AimConstraint : IkConstraint
 {
@@ -29,12 +30,12 @@ public sealed class AimConstraint : IkConstraint
     {
         float w = EffectiveWeight;
         if (w <= 0f || Target == null) return;
-        Vector3 goal = Target.Position;
+        if (_bones.Length == 0) return;
+        Vector3 to = Target.Position - _bones[0].Position;
+        if (to.LengthSquared() < 1e-10f) return;
         for (int i = 0; i < _bones.Length; i++)
         {
             var bone = _bones[i];
-            Vector3 to = goal - bone.Position;
-            if (to.LengthSquared() < 1e-10f) continue;
             Quaternion q = Rot.FromToRotation(bone.TransformDirection(AimAxis), to);
             float f = _shares[i] * w;
             bone.Rotation = (f >= 1f ? q : Quaternion.Slerp(Quaternion.Identity, q, f)) * bone.Rotation;

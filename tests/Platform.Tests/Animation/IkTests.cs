@@ -85,7 +85,7 @@ public class IkTests
     }
 
     [Fact]
-    public void Aim_turns_the_chain_so_its_axis_points_at_the_target()
+    public void Aim_leans_the_chain_along_the_line_from_its_base_to_the_target()
     {
         var w = new World();
         var spine = w.CreateObject("Spine").Transform;
@@ -99,7 +99,7 @@ public class IkTests
         w.Frame(1f / 60f);
 
         Vector3 up = chest.TransformDirection(Vector3.UnitY);
-        Assert.True(Vec.Angle(up, target.Position - chest.Position) < 0.5f);
+        Assert.True(Vec.Angle(up, target.Position - spine.Position) < 0.5f);
         Assert.True(Vec.Angle(spine.Up, Vector3.UnitY) > 5f, "the lower bone takes a share");
     }
 }
