@@ -29,12 +29,15 @@ public static class CameraRigBuilder
         public const float CollisionMinDistance = 0.8f;
         public const float CollisionReturn = 0.5f;
 
-        /// <summary>Stick size and button size as shares of the screen height; stick centres as shares of the screen.</summary>
-        public const float StickSize = 0.3f;
-        public const float ButtonSize = 0.11f;
-        public static readonly Vector2 LeftStickAt = new(0.13f, 0.24f);
-        public static readonly Vector2 RightStickAt = new(0.87f, 0.24f);
-        public static readonly Vector2 ButtonsAt = new(0.87f, 0.58f);
+        /// <summary>
+        /// Stick size and button size as shares of the screen height; centres as shares of the screen,
+        /// clear of the floating stick's rest place (lower left) and the pad's buttons (right, mid height).
+        /// </summary>
+        public const float StickSize = 0.22f;
+        public const float ButtonSize = 0.09f;
+        public static readonly Vector2 LeftStickAt = new(0.09f, 0.7f);
+        public static readonly Vector2 RightStickAt = new(0.91f, 0.15f);
+        public static readonly Vector2 ButtonsAt = new(0.79f, 0.15f);
         /// <summary>The mode button's top-left corner as shares of the screen, and its size in pixels per screen height.</summary>
         public static readonly Vector2 ModeButtonAt = new(0.015f, 0.975f);
         public static readonly Vector2 ModeButtonSize = new(0.24f, 0.075f);

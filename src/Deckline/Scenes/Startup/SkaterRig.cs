@@ -198,6 +198,7 @@ public static class SkaterRig
         character.microTricks = mt;
         character.splineParent = sp;
         character.headTrans = head;
+        FallSensorsBuilder.Build(world, player, mt, sp, flip, playerLayer);
         return p;
     }
 
