@@ -16,7 +16,7 @@ public static class RiderBuilder
     public static class Tune
     {
         /// <summary>Body frame above the deck; its scale sets how far a unit of crouch or stance moves the body.</summary>
-        public const float BodyFrameHeight = 0.875f;
+        public const float BodyFrameHeight = 0.81f;
         public const float BodyFrameScale = 0.5f;
         /// <summary>Armature height in the body frame (the push aim's height is this plus 1.5).</summary>
         public const float ArmatureHeight = 0.75f;
