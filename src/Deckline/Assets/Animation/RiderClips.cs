@@ -27,8 +27,8 @@ public static class RiderClips
             .Pose(Chest, E(4f + 10f * crouch, 10f * side))
             .Pose(Neck, E(-4f - 10f * crouch));
         // The arm toward the travel direction is held out for balance.
-        Vector3 lead = E(-25f - 20f * crouch, 0f, 28f + 10f * crouch), trail = E(-8f - 15f * crouch, 0f, 14f + 8f * crouch);
-        return side > 0f ? Arms(c, trail, 20f + 25f * crouch, lead, 30f + 20f * crouch) : Arms(c, lead, 30f + 20f * crouch, trail, 20f + 25f * crouch);
+        Vector3 lead = E(-35f - 20f * crouch, 0f, 38f + 12f * crouch), trail = E(-14f - 15f * crouch, 0f, 22f + 10f * crouch);
+        return side > 0f ? Arms(c, trail, 35f + 25f * crouch, lead, 45f + 20f * crouch) : Arms(c, lead, 45f + 20f * crouch, trail, 35f + 25f * crouch);
     }
 
     /// <summary>Arms up and the shoulders square as the board pops.</summary>
