@@ -144,6 +144,11 @@ public sealed class RiderRig
         ch.camera = r.Camera; ch.menu = r.Menu; ch.actionReplay = r.Replay; ch.score = r.Score; ch.splineParent = r.Grind;
         ch.player = p; ch.joystick = s; ch.microTricks = t; ch.microController = c;
 
+        var sc = r.Score;
+        sc.player = p; sc.menu = r.Menu; sc.splineParent = r.Grind; sc.joystick = s; sc.microController = c; sc.microTricks = t;
+        // Scoring stays off: ride tests write the combo score as an input.
+        sc.Enabled = false;
+
         r.Camera.actionReplay = r.Replay; r.Camera.menu = r.Menu;
         r.Camera.cameraTarget = w.CreateObject("CameraTarget");
         // The rider looks along the view (the camera's first child) when slow.
