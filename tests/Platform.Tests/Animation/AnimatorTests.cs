@@ -216,4 +216,58 @@ public class AnimatorTests
         r.World.Frame(Dt);
         Assert.Equal(-70f, ArmX(r), 2);
     }
+    [Fact]
+    public void A_bone_only_an_upper_layer_animates_keeps_what_code_wrote_until_that_layer_plays()
+    {
+        var g = new AnimatorGraph().Bool("kick");
+        g.Layer("Base", 1f, ["Arm"]).State("ride", Hold("ride", 10f, 0f));
+        var top = g.Layer("Kick", 1f, ["Leg"]);
+        top.State("idle");
+        top.State("kick", new AnimationClip("kick", 1f).Pose("Leg", new Vector3(70f, 0f, 0f)));
+        top.Transition("idle", "kick", 0f, new AnimatorCondition("kick", ConditionMode.If));
+        var r = Make(g);
+
+        r.Leg.LocalRotation = Rot.Euler(25f, 0f, 0f);
+        r.World.Run(3, Dt);
+        Assert.Equal(25f, Mathx.Signed(r.Leg.LocalEulerAngles.X), 2);
+
+        r.Animator.SetBool("kick", true);
+        r.World.Frame(Dt);
+        Assert.Equal(70f, Mathx.Signed(r.Leg.LocalEulerAngles.X), 1);
+    }
+
+    [Fact]
+    public void Steady_animation_with_blending_events_and_ik_allocates_nothing()
+    {
+        var clip = new AnimationClip("step", 0.3f).Rotations("Arm", [0f, 0.15f, 0.3f], [Vector3.Zero, new(40f, 0f, 0f), Vector3.Zero]).Event(0.1f, "Step");
+        var g = new AnimatorGraph().Float("speed", 0.5f).Trigger("go");
+        var layer = g.Layer("Base");
+        layer.State("move", new BlendTree("move", "speed").Add(Hold("slow", 0f, 0f), 0f).Add(clip, 1f));
+        layer.State("other", Hold("other", 20f, 0f));
+        layer.Transition("move", "other", 0.1f, new AnimatorCondition("go", ConditionMode.If));
+        layer.Transition("other", "move", 0.1f).WithExitTime(1f);
+        var r = Make(g);
+        var hip = r.World.CreateObject("Hip").Transform;
+        var knee = r.World.CreateObject("Knee", hip).Transform;
+        knee.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        var ankle = r.World.CreateObject("Ankle", knee).Transform;
+        ankle.LocalPosition = new Vector3(0f, -0.5f, 0f);
+        var ik = r.World.CreateObject("IK").AddComponent<TwoBoneIK>();
+        ik.Root = hip; ik.Mid = knee; ik.Tip = ankle; ik.Target = r.Arm; ik.Hint = r.Leg;
+        r.Arm.Parent!.LocalPosition = new Vector3(0.3f, -0.6f, 0.2f);
+        r.Leg.LocalPosition = new Vector3(0f, 0f, 1f);
+        r.World.Run(60, Dt);
+
+        long bytes = Steady.Allocated(() =>
+        {
+            for (int i = 0; i < 120; i++)
+            {
+                if (i % 40 == 0) r.Animator.SetTrigger("go");
+                r.World.Frame(Dt);
+            }
+        });
+        Assert.Equal(0, bytes);
+        Assert.True(r.Receiver.Steps > 0);
+        Assert.True(Vector3.Distance(ankle.Position, r.Arm.Position) < 1e-3f);
+    }
 }
