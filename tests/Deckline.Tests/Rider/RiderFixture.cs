@@ -144,6 +144,7 @@ public sealed class RiderRig
         ch.spineLocalPos = w.CreateObject("SpineAim", ch.Transform).Transform;
 
         r.Camera.actionReplay = r.Replay; r.Camera.menu = r.Menu;
+        r.BoardSound.player = p; r.BoardSound.microTricks = t; r.BoardSound.splineParent = g;
         r.Camera.cameraTarget = w.CreateObject("CameraTarget");
         return r;
     }
