@@ -25,7 +25,7 @@ public sealed class BoardSoundFixture
     public MicroTricks Tricks => Rig.Tricks;
     public SkateboardSound Board => Rig.BoardSound;
 
-    public BoardSoundFixture(Action<World>? level = null, Vector3? start = null)
+    public BoardSoundFixture(Action<World>? level = null, Vector3? start = null, bool flatGround = true)
     {
         AudioManager.Instance = null;
         Player.Instance = null;
@@ -34,7 +34,7 @@ public sealed class BoardSoundFixture
         World = new World(seed: 1);
         World.Scenes.Register("Board Sounds", w =>
         {
-            RiderFixture.FlatGround(w);
+            if (flatGround) RiderFixture.FlatGround(w);
             level?.Invoke(w);
             Rig = RiderRig.Build(w, start ?? Vector3.Zero);
             Audio = w.CreateObject("Audio Manager").AddComponent<AudioManager>();
