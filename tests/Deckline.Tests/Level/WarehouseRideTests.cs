@@ -61,7 +61,7 @@ public class WarehouseRideTests
     }
 
     [Fact]
-    public void Surfaces_carry_the_terrain_tags_the_board_ray_reads()
+    public void Surfaces_carry_terrain_tags_and_the_rails_become_grindable()
     {
         var ride = new Ride();
         var cases = new (float X, float Z, string Tag)[]
@@ -74,6 +74,13 @@ public class WarehouseRideTests
             Assert.True(ride.World.Physics.Raycast(new Vector3(x, 7f, z), -Vector3.UnitY, out var hit, 10f, 1 << Layers.Default), $"{x}, {z}");
             Assert.Equal(tag, hit.Object!.Tag);
         }
+
+        // The rails finish their set-up walk and become findable by the grind engine.
+        ride.Host.Run(90);
+        var grindable = new List<SceneObject>();
+        ride.World.FindWithTag("Grindable", grindable);
+        Assert.Contains(grindable, o => o.Name == "Flat Bar");
+        Assert.Contains(grindable, o => o.Name == "Ledge Coping");
     }
 
     [Fact]

@@ -74,11 +74,7 @@ public static class StartupScene
         var canvas = Canvas.Create(world, "Touch Controls");
         canvas.SortOrder = Tune.ControlsSortOrder;
         canvas.Object.AddComponent<TransportToNextScene>();
-        var padRect = RectTransform.Create("Micro Controller", canvas.RectTransform);
-        padRect.SetAnchors(Vector2.Zero, Vector2.One);
-        padRect.SizeDelta = Vector2.Zero;
-        padRect.Object.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
-        var pad = rig.MicroController = padRect.Object.AddComponent<MicroController>();
+        var pad = rig.MicroController = RectTransform.Create("Micro Controller", canvas.RectTransform).Object.AddComponent<MicroController>();
         var stick = rig.Joystick = StickUi.Build(world, canvas.RectTransform);
 
         // References between the rig's components.
@@ -130,6 +126,7 @@ public static class StartupScene
         character.microController = pad;
 
         rig.CameraRig = CameraRigBuilder.Build(world, camera, player, tricks, pad, stick, spline, character, Tune.ControlsSortOrder);
+        HudBuilder.Build(world, rig, score);
 
         if (firstLevel != null) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
         return rig;
