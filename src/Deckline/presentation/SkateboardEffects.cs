@@ -108,20 +108,24 @@ public class SkateboardEffects : Component
 
     internal static int FindSubMesh(Mesh mesh, int triangle)
     {
-        int k = triangle * 3, a = -1, b = -1, c = -1;
+        int k = triangle * 3, own = -1;
         for (int s = 0; s < mesh.SubMeshCount; s++)
         {
-            var tris = mesh.GetTriangles(s);
-            if (k + 2 < tris.Length) { a = tris[k]; b = tris[k + 1]; c = tris[k + 2]; break; }
-            k -= tris.Length;
+            int length = mesh.GetTriangles(s).Length;
+            if (k < length) { own = s; break; }
+            k -= length;
         }
-        if (a < 0) return -1;
-        for (int s = 0; s < mesh.SubMeshCount; s++)
+        if (own < 0) return -1;
+        var ownTris = mesh.GetTriangles(own);
+        if (k + 2 >= ownTris.Length) return -1;
+        int a = ownTris[k], b = ownTris[k + 1], c = ownTris[k + 2];
+        // The triangle's own sub-mesh holds it; only an earlier one holding the same triangle comes first.
+        for (int s = 0; s < own; s++)
         {
             var tris = mesh.GetTriangles(s);
             for (int i = 0; i + 2 < tris.Length; i += 3)
                 if (tris[i] == a && tris[i + 1] == b && tris[i + 2] == c) return s;
         }
-        return -1;
+        return own;
     }
 }

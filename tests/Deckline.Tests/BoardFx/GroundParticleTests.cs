@@ -56,6 +56,22 @@ public class GroundParticleTests
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 0)]   // also listed, in the same order, in the earlier sub-mesh
+    [InlineData(4, 1)]   // the same corners in another order do not count
+    [InlineData(5, 2)]
+    [InlineData(6, -1)]  // past the last triangle
+    public void The_hit_triangle_belongs_to_the_first_sub_mesh_that_lists_it(int triangle, int subMesh)
+    {
+        var mesh = new Mesh { Vertices = new Vector3[9] };
+        mesh.SetTriangles([0, 1, 2, 3, 4, 5], 0);
+        mesh.SetTriangles([6, 7, 8, 3, 4, 5, 4, 5, 3], 1);
+        mesh.SetTriangles([0, 2, 4], 2);
+        Assert.Equal(subMesh, SkateboardEffects.FindSubMesh(mesh, triangle));
+    }
+
+    [Theory]
     [InlineData("Grass", 1f, 1f, 0f, 0f, true)]
     [InlineData("Grass", -1.5f, 1f, 0f, 0f, true)]
     [InlineData("Grass", 0.9f, 1f, 0f, 0f, false)]
