@@ -23,7 +23,6 @@ public static class WarehouseMetalSheet
     public static SceneObject Build(World world, Transform root)
     {
         var o = world.CreateObject("Metal Sheet", root);
-        o.Tag = "Metal";
         o.Transform.LocalPosition = Tune.At + new Vector3(0f, Tune.Size.Y * 0.5f, 0f);
         o.Transform.LocalEulerAngles = new Vector3(0f, Tune.Yaw, 0f);
         var r = o.AddComponent<MeshRenderer>();
