@@ -53,6 +53,7 @@ public static class StartupScene
         var tricks = skater.MicroTricks;
         var spline = skater.SplineParent;
         var character = skater.Character;
+        BoardFxBuilder.Build(world, player, tricks, spline, skater.Board, sbSound, clips: sounds);
 
         // Camera rig: its follow target survives loads on its own mark.
         var camRig = world.CreateObject("Camera Rig");
