@@ -150,6 +150,7 @@ public sealed class RiderRig
         sc.Enabled = false;
 
         r.Camera.actionReplay = r.Replay; r.Camera.menu = r.Menu;
+        r.BoardSound.player = p; r.BoardSound.microTricks = t; r.BoardSound.splineParent = g;
         r.Camera.cameraTarget = w.CreateObject("CameraTarget");
         // The rider looks along the view (the camera's first child) when slow.
         w.CreateObject("View", camera.Transform);
