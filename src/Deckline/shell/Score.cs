@@ -24,6 +24,28 @@ public partial class Score : Component
     public bool grab;
     public bool bodyFlip;
 
-    /// <summary>Ends the chain.</summary>
-    public void ScoreReset() { }
+    /// <summary>Ends the chain. A combo under way carries on from 0 into a fresh chain.</summary>
+    public void ScoreReset()
+    {
+        timer = 0f;
+        multiplyer = 1f;
+        multi = "";
+        scoreString = "";
+        trickName = "";
+        name1 = "";
+        name2 = "";
+        name3 = "";
+        score = 0f;
+        scoreTotal = 0f;
+        if (nameTxt != null) nameTxt.Value = "";
+        flipTrick = false;
+        powerslide = false;
+        shifty = false;
+        manual = false;
+        grind = false;
+        air = false;
+        grab = false;
+        bodyFlip = false;
+        ForgetLabels();
+    }
 }

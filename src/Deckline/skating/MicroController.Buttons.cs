@@ -153,8 +153,9 @@ public partial class MicroController
         var t = button!.Transform;
         Vector2 at = held ? p0 : rest;
         float s = held ? heldScale : restScale;
-        t.LocalPosition = new Vector3(at, 0f);
-        t.LocalScale = new Vector3(s, s, 0f);
+        var place = new Vector3(at, 0f);
+        if (t.LocalPosition != place) t.LocalPosition = place;
+        SetScale(t, new Vector3(s, s, 0f));
         SetShown(fill, held);
     }
 

@@ -148,7 +148,7 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
         PushAndBrake(dt);
         GrabPadTimeout();
         WalkIcon();
-        Transform.LocalScale = new Vector3(PadScale * screenH, PadScale * screenH, 0f);
+        SetScale(Transform, new Vector3(PadScale * screenH, PadScale * screenH, 0f));
 
         if (pressTimer < -0.5f && splineParent.grind <= 0f && !BoardTurning)
         {
@@ -250,7 +250,7 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
     private void GuideStep(float dt, int screenH)
     {
         if (!IsAlive(guideMicroController)) return;
-        guideMicroController.Transform.LocalScale = new Vector3(PadScale * screenH, PadScale * screenH, 1f);
+        SetScale(guideMicroController.Transform, new Vector3(PadScale * screenH, PadScale * screenH, 1f));
         bool show = false;
         if (menu.guide && menu.pageNum == 0)
         {
@@ -265,9 +265,18 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
         SetShown(guideMicroController, show);
     }
 
+    // The guide sits beside the pad on the canvas, so it does not go dark with the pad by itself.
+    protected override void OnDisabled() => SetShown(guideMicroController, false);
+
     private static void SetShown(SceneObject? o, bool shown)
     {
         if (IsAlive(o) && o!.ActiveSelf != shown) o.SetActive(shown);
+    }
+
+    // Unchanged transforms stay clean, so nothing downstream re-lays them out every frame.
+    private static void SetScale(Transform t, Vector3 scale)
+    {
+        if (t.LocalScale != scale) t.LocalScale = scale;
     }
 
     private static bool Shown(SceneObject? o) => IsAlive(o) && o!.ActiveSelf;

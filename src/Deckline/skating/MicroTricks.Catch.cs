@@ -83,8 +83,6 @@ public partial class MicroTricks
         {
             target = 0f;
             catchRot = Vector3.Zero;
-            Transform.LocalRotation = Rot.RotateTowards(local, Rot.Euler(0f, a, target), step);
-            return;
         }
         else if (roll >= 150f && roll <= 210f) target = 180f;
         else target = roll < 180f ? 90f : 270f;

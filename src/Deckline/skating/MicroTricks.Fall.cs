@@ -12,7 +12,7 @@ public partial class MicroTricks
     private const float LooseBoardRay = 0.3f;
     private static readonly Vector3 RollingLift = new(0f, 0.1f, 0f);
 
-    private readonly List<Transform> _descendants = new();
+    private readonly List<Transform> _descendants = new(64);
 
     /// <summary>The board rests on the trick transform or in the rider's left hand.</summary>
     internal bool BoardOnRider
@@ -30,8 +30,7 @@ public partial class MicroTricks
         if (fall > 0f)
         {
             if (onRider) StartFall();
-            // The ragdoll carries the rider.
-            player.Transform.Position = hips.Transform.Position;
+            FollowHips();
         }
         else if (!onRider)
         {
@@ -44,6 +43,16 @@ public partial class MicroTricks
             float rate = Mathx.Clamp(1f - 0.01f * score.score, 0.35f, 1f);
             fall = Mathx.Clamp(fall - Time.DeltaTime * rate, -1f, 1f);
         }
+    }
+
+    // The ragdoll carries the rider. Hips that hang below the root stay where the ragdoll put them,
+    // or every frame would lift the root by their offset.
+    private void FollowHips()
+    {
+        Transform root = player.Transform, h = hips.Transform;
+        Vector3 at = h.Position;
+        root.Position = at;
+        if (h.IsChildOf(root) && h.Position != at) h.Position = at;
     }
 
     // A rig without a ragdoll body on the hips counts as at rest.

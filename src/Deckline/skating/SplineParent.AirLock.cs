@@ -7,7 +7,7 @@ namespace Deckline;
 // (air lock 1); over a ramp edge with an air setting it is held beside the edge (air lock 2).
 public partial class SplineParent
 {
-    private void Transition()
+    internal void Transition()
     {
         var p = player;
         var mt = microTricks;

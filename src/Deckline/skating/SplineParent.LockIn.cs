@@ -113,7 +113,7 @@ public partial class SplineParent
         grind = 0.001f;
         root.SetParent(Transform, true);
         splineProjector.Target = Transform;
-        splineParentRB.Velocity = new Vector3(playerVelocity.X, 0f, playerVelocity.Z);
+        splineParentRB.Velocity = _railVelocity = new Vector3(playerVelocity.X, 0f, playerVelocity.Z);
         player.rb.Constraints = BodyConstraints.FreezePositionX | BodyConstraints.FreezePositionZ | BodyConstraints.FreezeRotation;
         if (byTrigger) lockinPoint = root.LocalPosition.X >= 0f ? lockinPointMax : -lockinPointMax;
         microTricks.shifty2 = 0f;

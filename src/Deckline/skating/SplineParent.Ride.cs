@@ -7,6 +7,14 @@ namespace Deckline;
 // Late in the frame: the travel direction and whether the skater is closing in on the rail.
 public partial class SplineParent
 {
+    // The speed along the rail that the grind object carries into the world step. The step that
+    // runs off the rail's end places it on the end point, so the velocity read back then is cut
+    // short; the exit hands on this one.
+    private Vector3 _railVelocity;
+
+    /// <summary>Lowest height offset of the skater on the rail (m).</summary>
+    private const float HeightFloor = -0.05f;
+
     protected override void OnPhysicsStep()
     {
         if (actionReplay.isInReplayMode || player.playerMode != 0f) return;
@@ -19,9 +27,14 @@ public partial class SplineParent
         if (fraction > 0.0 && fraction < 1.0)
         {
             SplinePhysics();
+            _railVelocity = splineParentRB.Velocity;
             PositionOnSpline();
-            Vector3 v = player.rb.Velocity;
-            player.rb.Velocity = new Vector3(0f, MathF.Min(v.Y, 1f), 0f);
+            // At the floor of the height offset the fall stops: gravity would otherwise keep
+            // adding speed that each step's floor hides, and the skater would sink ever further
+            // below the rail between steps.
+            float vy = MathF.Min(player.rb.Velocity.Y, 1f);
+            if (vy < 0f && player.Transform.LocalPosition.Y <= HeightFloor) vy = 0f;
+            player.rb.Velocity = new Vector3(0f, vy, 0f);
             airLockOnce = true;
         }
         else
@@ -42,7 +55,7 @@ public partial class SplineParent
     }
 
     /// <summary>Eases the skater's lateral offset toward the grind type's target.</summary>
-    private void PositionOnSpline()
+    internal void PositionOnSpline()
     {
         float step = Time.FixedDeltaTime;
         var flip = player.flipTrans;
@@ -57,7 +70,7 @@ public partial class SplineParent
             float target = LateralTarget(local.X);
             posX = local.X + (target - local.X) * Mathx.Clamp01(lockinLerp * step);
         }
-        root.LocalPosition = new Vector3(posX, MathF.Max(local.Y, -0.05f), local.Z);
+        root.LocalPosition = new Vector3(posX, MathF.Max(local.Y, HeightFloor), local.Z);
     }
 
     private float LateralTarget(float x)
@@ -77,7 +90,7 @@ public partial class SplineParent
         player.rot = player.spinTrans.LocalEulerAngles.Y;
         player.character.suspension = 0.0001f;
         LeaveRail();
-        player.rb.Velocity = splineParentRB.Velocity;
+        player.rb.Velocity = _railVelocity;
         player.rb.AddForce(350f * joystick.inputVector.X * direction * Transform.Right, ForceMode.Impulse);
     }
 

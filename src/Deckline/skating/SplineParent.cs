@@ -137,7 +137,7 @@ public partial class SplineParent : Component
 
     // Rail-fall test, on the rail only: a board rolled past 45 degrees falls, except upside down on
     // a deck slide.
-    private void FallTriggers()
+    internal void FallTriggers()
     {
         if (grind <= 0f) return;
         float roll = microTricks.Transform.LocalEulerAngles.Z;
@@ -147,7 +147,7 @@ public partial class SplineParent : Component
     }
 
     // Magnet pull: draws an airborne skater closing in on a rail sideways over it; any rail draws.
-    private void Magnet()
+    internal void Magnet()
     {
         var p = player.Transform;
         Vector3 at = p.Position, rail = Transform.Position;

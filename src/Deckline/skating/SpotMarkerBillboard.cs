@@ -26,6 +26,8 @@ public class SpotMarkerBillboard : Component
         Transform.SetParent(null, false);
         if (IsAlive(Instance) && Instance != this)
         {
+            // Gone at the end of the frame; no frame step until then.
+            Enabled = false;
             Destroy(Object);
             return;
         }

@@ -83,6 +83,10 @@ internal sealed class LineRenderSystem : WorldSystem
     {
         if (!World.HasDisplay) return;
         float h = World.Input.ScreenHeight;
+        // Over the finished 3D frame: no depth test, and either winding (y is flipped here).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < _lines.Count; i++)
         {
             var l = _lines[i];
@@ -101,6 +105,9 @@ internal sealed class LineRenderSystem : WorldSystem
                 a = b;
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
     }
 
     private static Vector2 Flip(Vector2 p, float h) => new(p.X, h - p.Y);

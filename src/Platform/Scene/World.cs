@@ -268,10 +268,13 @@ public sealed partial class World
             if (!now) Routines.StopAllOn(o);
             if (!_building || !now)
             {
-                foreach (var c in o.Components.ToArray())
+                // By index: a call may add components to this object (they are handled on add).
+                var comps = o.Components;
+                int n = comps.Count;
+                for (int i = 0; i < n && i < comps.Count; i++)
                 {
-                    if (now) Activate(c);
-                    else Deactivate(c);
+                    if (now) Activate(comps[i]);
+                    else Deactivate(comps[i]);
                 }
             }
             foreach (var sys in _systems) sys.ActiveChanged(o, now);

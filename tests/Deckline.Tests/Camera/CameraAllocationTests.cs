@@ -17,8 +17,6 @@ public class CameraAllocationTests
         f.Cam.joystickL.inputVector = new Vector3(0.3f, 0f, 0.5f);
         f.Cam.joystickR.inputVector = new Vector3(0.2f, 0f, -0.4f);
         for (int i = 0; i < 30; i++) f.World.Frame(1f / 60f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++) f.World.Frame(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Steady.Allocated(() => { for (int i = 0; i < 120; i++) f.World.Frame(1f / 60f); }));
     }
 }

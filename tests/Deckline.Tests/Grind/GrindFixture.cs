@@ -28,13 +28,20 @@ internal sealed class GrindFixture
             RiderFixture.FlatGround(w);
             level?.Invoke(w);
         }, frozen);
+        // Started in mid-air, the rider's first step reads as a bounce off the ground; that fall is
+        // no part of these tests.
+        Player.StopAllRoutines();
+        if (start.Y > 0.1f) Player.onGround = -1f;
 
         var layers = World.Layers;
-        int player = layers.IndexOf("Player"), spline = layers.IndexOf("SplineParent"), parts = layers.Define(PartsLayer);
+        int spline = layers.IndexOf("SplineParent"), parts = layers.Define(PartsLayer);
         var physics = World.Physics;
-        // The parts meet only the grind object; the skater's capsule never does.
-        for (int i = 0; i < 32; i++) physics.IgnoreLayerCollision(parts, i, i != spline);
-        physics.IgnoreLayerCollision(player, spline);
+        // The board parts and the grind object meet only each other.
+        for (int i = 0; i < 32; i++)
+        {
+            physics.IgnoreLayerCollision(parts, i, i != spline);
+            physics.IgnoreLayerCollision(spline, i, i != parts);
+        }
 
         var holder = Player.splineColliders.Transform;
         Part("Front Hanger", holder, new Vector3(0f, -0.12f, 0.22f), new Vector3(0.18f, 0.05f, 0.06f), parts);
@@ -82,6 +89,16 @@ internal sealed class GrindFixture
         g.splineProjector.Spline = rail;
         g.splineProjector.Target = Root;
         g.obstacleSound = obstacleSound;
+    }
+
+    /// <summary>Locks the skater onto a rail through a board part's contact, the rail moving at a speed.</summary>
+    public void LockOn(Spline rail, Vector3 railVelocity, string part = "TailCollider")
+    {
+        OnRail(rail);
+        OffRailForLong();
+        Grind.playerVelocity = railVelocity;
+        Grind.LockInByCollision(part, PartObject(part).Transform.Position);
+        if (Root.Parent != Grind.Transform) throw new InvalidOperationException("no lock-in");
     }
 
     /// <summary>Ready for a lock-in: off a rail long enough, no air lock, finger off the pad.</summary>

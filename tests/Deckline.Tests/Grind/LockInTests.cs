@@ -123,6 +123,7 @@ public class LockInTests
         Assert.Equal(0f, f.Grind.grindType);
         // Stopped before the touch-down.
         Assert.Equal(-1f, f.Player.onGround);
+        Assert.Equal(1f, f.Tricks.fall);
     }
 
     public static TheoryData<string, bool> TriggerCases => new()

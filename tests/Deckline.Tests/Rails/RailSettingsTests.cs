@@ -75,8 +75,6 @@ public class RailSettingsTests
         a.frictionSound = FrictionSound.Steel;
         f.World.Run(90, Frame);
         Assert.Equal(2f, f.Grind.obstacleSound);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        f.World.Run(60, Frame);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+        Assert.Equal(0, Steady.Allocated(() => f.World.Run(60, Frame)));
     }
 }

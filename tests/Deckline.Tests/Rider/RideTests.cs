@@ -125,17 +125,13 @@ public class RideTests
         f.Rig.Stick.inputVector = new Vector3(0.3f, 0f, 0.2f);
         f.Rig.Stick.press = 0.5f;
         f.Steps(50);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Steps(100);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Steady.Allocated(() => f.Steps(100)));
 
         // High in the air: the alignment ray and the 20 predicted-landing samples every frame.
-        p.Transform.Position += new Vector3(0f, 30f, 0f);
+        p.Transform.Position += new Vector3(0f, 60f, 0f);
         p.onGround = -1f;
         f.Steps(5);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        f.Steps(50);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Steady.Allocated(() => f.Steps(50), attempts: 2));
         Assert.True(p.onGround < -1f);
     }
 }

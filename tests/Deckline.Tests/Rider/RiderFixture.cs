@@ -143,6 +143,11 @@ public sealed class RiderRig
         ch.headTrans = w.CreateObject("Head", ch.Transform).Transform;
         ch.spineLocalPos = w.CreateObject("SpineAim", ch.Transform).Transform;
 
+        var sc = r.Score;
+        sc.player = p; sc.menu = r.Menu; sc.splineParent = r.Grind; sc.joystick = s; sc.microController = c; sc.microTricks = t;
+        // Scoring stays off: ride tests write the combo score as an input.
+        sc.Enabled = false;
+
         r.Camera.actionReplay = r.Replay; r.Camera.menu = r.Menu;
         r.Camera.cameraTarget = w.CreateObject("CameraTarget");
         return r;

@@ -72,7 +72,7 @@ internal sealed class ShellFixture
         ScoreDisplay = Kept(w, "Score Display");
         Guide = Kept(w, "Guide Text");
         // The rig's own behaviour is other tests' business.
-        Player.Enabled = Tricks.Enabled = Pad.Enabled = Camera.Enabled = false;
+        Player.Enabled = Tricks.Enabled = Pad.Enabled = Camera.Enabled = Score.Enabled = false;
 
         Menu = Kept(w, "Menu").AddComponent<Menu>();
         Ui = MenuBuilder.Build(w, Menu);

@@ -258,3 +258,29 @@ public class GestureTests
         Assert.Equal(30f, f.Tricks.catchRot.Z, 3);
     }
 }
+
+public class PadAllocationTests
+{
+    [Fact]
+    public void Stroking_holding_and_idle_frames_allocate_nothing()
+    {
+        var f = new TouchFixture();
+        var at = TouchFixture.Open;
+        f.Stroke(at, at + new Vector2(60f, 300f));
+        f.Frames(40);
+        // Showing and hiding buttons at a press or release is the platform's activation work.
+        f.Down(at);
+        f.Move(at + new Vector2(0f, 50f));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 30; i++) f.Move(at + new Vector2(2f * i, 50f + 8f * i));
+        f.Frames(30);
+        long pressed = GC.GetAllocatedBytesForCurrentThread() - before;
+        f.Up();
+        f.Frames(5);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        f.Frames(60);
+        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((0L, 0L), (pressed, idle));
+    }
+}

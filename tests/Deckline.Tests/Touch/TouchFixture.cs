@@ -5,9 +5,9 @@ using Deckline.Tests.Rider;
 namespace Deckline.Tests.Touch;
 
 /// <summary>
-/// The rider rig with the start-up scene's touch controls on a canvas, on flat ground. The skater
-/// and the grind object are frozen (no calls of their own), so a test sets the ride state it
-/// needs; pointer events go through the input and the UI routing like a real touch.
+/// The rider rig with the start-up scene's touch controls on a canvas, on flat ground. Every rig
+/// component but the pad and the spot-marker sprite is switched off, so a test sets the ride
+/// state it needs; pointer events go through the input and the UI routing like a real touch.
 /// </summary>
 public sealed class TouchFixture
 {
@@ -23,7 +23,7 @@ public sealed class TouchFixture
     public Menu Menu => Rig.Menu;
     public SplineParent Grind => Rig.Grind;
 
-    public TouchFixture(Vector3? start = null)
+    public TouchFixture(Vector3? start = null, Action<RiderRig>? configure = null)
     {
         Player.Instance = null;
         SplineParent.Instance = null;
@@ -34,6 +34,12 @@ public sealed class TouchFixture
         {
             RiderFixture.FlatGround(w);
             Rig = RiderRig.Build(w, start ?? new Vector3(0f, 0.3f, 0f));
+            // Only the pad and the sprite run: the test sets the ride state they read.
+            Rig.Tricks.Enabled = false;
+            Rig.Menu.Enabled = false;
+            Rig.Camera.Enabled = false;
+            Rig.Character.Enabled = false;
+            configure?.Invoke(Rig);
             var canvas = Canvas.Create(w, "Touch Controls");
             Touch = TouchControlsBuilder.Build(w, canvas.RectTransform, Rig.Pad, Rig.Camera);
         });
@@ -41,6 +47,8 @@ public sealed class TouchFixture
         World.Frame(0f);
         Rig.Player.Enabled = false;
         Rig.Grind.Enabled = false;
+        // The trick engine rewrites the ride state every frame (stance, manual, catch); frozen too.
+        Rig.Tricks.Enabled = false;
         Grind.grind = -1f;
         Player.onGround = 1f;
         Frames(40);

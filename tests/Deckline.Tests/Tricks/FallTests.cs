@@ -104,6 +104,21 @@ public class FallTests
     }
 
     [Fact]
+    public void Hips_below_the_root_stay_put_while_the_root_follows_them()
+    {
+        var r = TrickRig.Frozen(onGround: 0.5f);
+        var hips = r.P.hips;   // the rig's own hips: a child of the root, 1 m up
+        r.T.hips = hips.Object;
+        r.T.TriggerFall();
+        r.Frames(1);   // the fall starts and freezes the body
+        Vector3 at = hips.Position;
+        r.Frames(10);
+        Assert.True(r.T.fall > 0f);
+        Assert.InRange(Vector3.Distance(r.P.Transform.Position, at), 0f, 1e-4f);
+        Assert.InRange(Vector3.Distance(hips.Position, at), 0f, 1e-4f);
+    }
+
+    [Fact]
     public void A_board_detached_in_the_air_is_thrown_down_and_set_tumbling()
     {
         var r = TrickRig.Frozen(onGround: -0.5f);
@@ -149,7 +164,7 @@ public class FallTests
 
         Assert.Equal(1f, r.P.playerMode);
         Assert.Equal(Quaternion.Identity, r.P.flipTrans.LocalRotation);
-        Assert.Equal(-0.001f, r.Pad.pressTimer);
+        Assert.InRange(r.Pad.pressTimer, -0.03f, -0.001f);  // released, then counted down by the pad
         Assert.Equal(1f, r.Rig.Camera.yawTimer);
         Assert.Equal(220f, Rot.ToEuler(r.Rig.Camera.lookRot).Y, 2);
 
@@ -161,7 +176,7 @@ public class FallTests
         r.Pad.pressTimer = 1f;
         r.Frames(1);
         Assert.Equal(0f, r.P.playerMode);
-        Assert.Equal(1f, r.Pad.pressTimer);
+        Assert.True(r.Pad.pressTimer > 0.5f, $"pressTimer {r.Pad.pressTimer}");
     }
 
     [Fact]

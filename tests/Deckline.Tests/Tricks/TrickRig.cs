@@ -16,6 +16,7 @@ public sealed class TrickRig
     public MicroController Pad => F.Rig.Pad;
     public Player P => F.Player;
     public RigidBody Hips { get; }
+    public World World => F.World;
 
     public TrickRig(Vector3 start, Action<World>? level = null, bool frozen = false)
     {
@@ -26,6 +27,8 @@ public sealed class TrickRig
         Hips.UseGravity = false;
         Hips.Mass = 10f;
         T.hips = hips;
+        // The cases set the gesture by hand; the pad's own frame step would move it on.
+        Pad.Enabled = false;
     }
 
     /// <summary>A frozen rig in the air, the fall state ready (-1), "Normal" mode.</summary>

@@ -35,9 +35,7 @@ public class AudioMixTests
         for (int i = 0; i < 12; i++) Speaker(w, AudioClip.FromSamples("l" + i, Tone(4410, 0.9f, 441f)), 1.5f).Play();
         var buffer = new float[AudioSystem.BufferFrames];
         system.Render(buffer);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) system.Render(buffer);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Steady.Allocated(() => { for (int i = 0; i < 50; i++) system.Render(buffer); }));
         foreach (float v in buffer) Assert.InRange(v, -1f, 1f);
         Assert.True(MathF.Abs(buffer.AsSpan().ToArray().Max()) > 0.8f);
     }

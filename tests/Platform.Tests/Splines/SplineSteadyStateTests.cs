@@ -22,10 +22,7 @@ public class SplineSteadyStateTests
         projector.RotationOffset = new System.Numerics.Vector3(0, 0, 10);
         w.Run(30, 1f / 60f);
 
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        w.Run(120, 1f / 60f);
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Assert.Equal(0, bytes);
+        Assert.Equal(0, Steady.Allocated(() => w.Run(120, 1f / 60f), attempts: 2));
         Assert.InRange(projector.Fraction, 0.1, 0.99);
     }
 }

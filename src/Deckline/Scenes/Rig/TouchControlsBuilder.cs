@@ -85,14 +85,14 @@ public static class TouchControlsBuilder
 
         var sm = Button(world, padRect, "Spot Marker Button", menu.SMpos, pad.SMsize, out pad.smFillObj, out pad.smFill, out _);
         parts.SpotMarkerButton = pad.SMobj = sm.Object;
-        Icon(sm, "Spot Marker Icon", SpriteArt.Ring(128, 18f), 0.5f);
+        Icon(sm, "Spot Marker Icon", Icons.Pin(), 0.6f);
 
         var walk = Button(world, padRect, "Walk Button", menu.walkPos, pad.walkSize, out pad.walkFillObj, out pad.walkFill, out var walkFace);
         parts.WalkButton = pad.walkObj = walk.Object;
-        pad.footSprite = SpriteArt.RoundedRect(56, 128, 28f);
-        pad.skateboardSprite = SpriteArt.RoundedRect(128, 44, 22f);
-        pad.handSprite = SpriteArt.Knob(112);
-        pad.walkImg = Icon(walk, "Walk Icon", pad.footSprite, 0.55f);
+        pad.footSprite = Icons.Foot();
+        pad.skateboardSprite = Icons.Skateboard();
+        pad.handSprite = Icons.Hand();
+        pad.walkImg = Icon(walk, "Walk Icon", pad.footSprite, 0.7f);
         pad.walkBackgroundImg = walkFace;
         pad.UIbackground = new Material(Color.White) { Name = "UI background" };
         pad.UImain = new Material(Tune.Highlight) { Name = "UI main" };
@@ -130,6 +130,76 @@ public static class TouchControlsBuilder
         var relay = parts.Pushing = pad.character.Object.AddComponent<Pushing>();
         relay.microController = pad;
         return parts;
+    }
+
+    /// <summary>White icons with soft edges on square textures (an image's colour tints them).</summary>
+    private static class Icons
+    {
+        private const int Size = 128;
+
+        /// <summary>A footprint: the sole and four toes.</summary>
+        public static Sprite Foot() => Draw("foot", p =>
+            Ellipse(p, new Vector2(0f, -12f), new Vector2(22f, 40f)) || Ellipse(p, new Vector2(-3f, 32f), new Vector2(18f, 16f))
+            || Disc(p, new Vector2(-14f, 54f), 7f) || Disc(p, new Vector2(-2f, 58f), 6f) || Disc(p, new Vector2(9f, 55f), 5.5f)
+            || Disc(p, new Vector2(17f, 49f), 5f));
+
+        /// <summary>A board seen from the side: the deck with its kicks and two wheels.</summary>
+        public static Sprite Skateboard() => Draw("skateboard", p =>
+            Capsule(p, new Vector2(-44f, 0f), new Vector2(44f, 0f), 6f) || Capsule(p, new Vector2(-44f, 0f), new Vector2(-56f, 12f), 6f)
+            || Capsule(p, new Vector2(44f, 0f), new Vector2(56f, 12f), 6f) || Disc(p, new Vector2(-30f, -16f), 9f)
+            || Disc(p, new Vector2(30f, -16f), 9f));
+
+        /// <summary>An open hand: palm, four fingers and a thumb.</summary>
+        public static Sprite Hand() => Draw("hand", p =>
+            Ellipse(p, new Vector2(0f, -18f), new Vector2(28f, 30f)) || Capsule(p, new Vector2(-21f, 0f), new Vector2(-24f, 36f), 7f)
+            || Capsule(p, new Vector2(-7f, 4f), new Vector2(-8f, 50f), 7f) || Capsule(p, new Vector2(7f, 4f), new Vector2(8f, 48f), 7f)
+            || Capsule(p, new Vector2(20f, 0f), new Vector2(23f, 34f), 6.5f) || Capsule(p, new Vector2(22f, -28f), new Vector2(46f, -4f), 7f));
+
+        /// <summary>A map pin: a ring on a point.</summary>
+        public static Sprite Pin() => Draw("pin", p =>
+        {
+            float d = Vector2.Distance(p, new Vector2(0f, 14f));
+            bool head = d < 34f && d > 15f;
+            bool point = p.Y < 0f && p.Y > -52f && MathF.Abs(p.X) < 30f * (p.Y + 52f) / 52f && d > 15f;
+            return head || point;
+        });
+
+        private static bool Disc(Vector2 p, Vector2 c, float r) => Vector2.DistanceSquared(p, c) < r * r;
+
+        private static bool Ellipse(Vector2 p, Vector2 c, Vector2 r)
+        {
+            Vector2 q = (p - c) / r;
+            return q.LengthSquared() < 1f;
+        }
+
+        private static bool Capsule(Vector2 p, Vector2 a, Vector2 b, float r)
+        {
+            Vector2 ab = b - a;
+            float t = Mathx.Clamp01(Vector2.Dot(p - a, ab) / ab.LengthSquared());
+            return Vector2.DistanceSquared(p, a + ab * t) < r * r;
+        }
+
+        // Four by four samples per pixel; y up from the centre.
+        private static Sprite Draw(string name, Func<Vector2, bool> inside)
+        {
+            var tex = new Texture(Size, Size) { Name = name };
+            var px = tex.Pixels;
+            for (int y = 0; y < Size; y++)
+                for (int x = 0; x < Size; x++)
+                {
+                    int hits = 0;
+                    for (int sy = 0; sy < 4; sy++)
+                        for (int sx = 0; sx < 4; sx++)
+                        {
+                            var q = new Vector2(x + (sx + 0.5f) * 0.25f - Size * 0.5f, Size * 0.5f - (y + (sy + 0.5f) * 0.25f));
+                            if (inside(q)) hits++;
+                        }
+                    int i = (y * Size + x) * 4;
+                    px[i] = px[i + 1] = px[i + 2] = 255;
+                    px[i + 3] = (byte)(hits * 255 / 16);
+                }
+            return new Sprite(tex) { Name = name };
+        }
     }
 
     private static LineRenderer Line(World world, MicroController pad, string name, Color color)

@@ -61,9 +61,15 @@ public static class SkaterRig
         int spline = layers.Define("SplineParent");
         int parts = layers.Define(BoardPartsLayer);
         var physics = world.Physics;
-        // The rail-contact parts meet only the grind object; the skater's own colliders never do.
-        for (int i = 0; i < 32; i++) physics.IgnoreLayerCollision(parts, i, i != spline);
-        physics.IgnoreLayerCollision(player, spline);
+        // The rail-contact parts and the grind object meet only each other: level geometry under a
+        // rail must not touch down or lock in the skater through the grind object.
+        for (int i = 0; i < 32; i++)
+        {
+            physics.IgnoreLayerCollision(parts, i, i != spline);
+            physics.IgnoreLayerCollision(spline, i, i != parts);
+        }
+        // The loose board is the skater's too: it must not trip or shove the rider walking to it.
+        physics.IgnoreLayerCollision(player, player);
     }
 
     public static Parts Build(World world, Look look)
@@ -197,6 +203,7 @@ public static class SkaterRig
         character.microTricks = mt;
         character.splineParent = sp;
         character.headTrans = head;
+        FallSensorsBuilder.Build(world, player, mt, sp, flip, playerLayer);
         return p;
     }
 

@@ -129,6 +129,7 @@ public static class StartupScene
         character.microController = pad;
 
         rig.CameraRig = CameraRigBuilder.Build(world, camera, player, tricks, pad, stick, spline, character, Tune.ControlsSortOrder);
+        HudBuilder.Build(world, rig, score);
         MenuBuilder.Build(world, rig);
 
         // The menu asks for its own first level when it starts; only another one needs asking for here.

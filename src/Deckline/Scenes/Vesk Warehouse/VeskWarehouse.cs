@@ -119,6 +119,8 @@ public static class VeskWarehouse
         Ramp(world, root, "Slope", slope, Tune.SlopeWidth, mats, Tune.SlopeAt - new Vector3(0f, 0f, run + Tune.SlopeTop * 0.5f), 0f);
 
         // Spawn points: the roll-in deck (facing the drop) and the floor.
+        WarehouseRails.Build(world, root);
+
         var start = world.CreateObject("Scene Start", root);
         start.AddComponent<SceneStart>();
         float deckZ = -halfL + Tune.RollInDeck - 2f;
@@ -126,6 +128,7 @@ public static class VeskWarehouse
         Spawn(world, start.Transform, "Spawn Floor South", new Vector3(-4f, 0f, -12f), 0f);
         Spawn(world, start.Transform, "Spawn Floor Centre", new Vector3(4f, 0f, 2f), 0f);
         Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 180f);
+        WarehouseChallenges.Build(world, root);
     }
 
     private static void BuildHall(World world, Transform root, Palette mats)

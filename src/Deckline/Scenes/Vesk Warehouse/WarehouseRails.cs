@@ -1,0 +1,167 @@
+using System.Numerics;
+using Deckline.Platform;
+
+namespace Deckline;
+
+/// <summary>
+/// The warehouse's rails: a flat bar, a down rail on the slope, a concrete ledge with a steel
+/// coping and a curved rail, each a spline with its rail settings and a tube drawn along it; the
+/// modelled-mesh data of the ramps and the ledge; the edge lines laid on them. Kept off the main
+/// line (x within ±5 m) and the spawn points. Scene data only.
+/// </summary>
+public static class WarehouseRails
+{
+    /// <summary>Placement and sizes, in metres.</summary>
+    public static class Tune
+    {
+        public const float RailRadius = 0.03f;
+        public const float PostRadius = 0.035f;
+        /// <summary>Posts stop short of the bar so the skater's capsule, 5 cm under the rail line while grinding, clears them.</summary>
+        public const float PostGap = 0.12f;
+        public const float PostSpacing = 2.5f;
+
+        // Flat bar on the east floor, along +z.
+        public const float FlatBarHeight = 0.4f;
+        public static readonly Vector3 FlatBarStart = new(9f, FlatBarHeight, -20f);
+        public static readonly Vector3 FlatBarEnd = new(9f, FlatBarHeight, -10f);
+
+        // Down rail on the slope's down side (the slope: x -14.5 to -9.5, top 1.1 m up to z 14, foot at z 19.2).
+        public const float DownRailHeight = 0.4f;
+        public const float DownRailX = -10.5f;
+
+        // Ledge on the west floor, its coping on the east top edge.
+        public static readonly Vector3 LedgeCentre = new(-7f, 0f, -22f);
+        public static readonly Vector3 LedgeSize = new(0.6f, 0.45f, 8f);
+        public const float CopingRadius = 0.035f;
+        /// <summary>The coping's rail line above the ledge's top.</summary>
+        public const float CopingLine = 0.055f;
+
+        // Curved rail: a quarter circle in the south-east corner.
+        public static readonly Vector3 CurveCentre = new(14f, 0f, -26f);
+        public const float CurveRadius = 4f;
+        public const float CurveHeight = 0.35f;
+        public const int CurvePoints = 7;
+    }
+
+    public static void Build(World world, Transform root)
+    {
+        var steel = new Material(new Color(0.78f, 0.80f, 0.84f)) { Name = "rail steel" };
+        var post = new Material(new Color(0.30f, 0.32f, 0.36f)) { Name = "rail post" };
+        var ledgeStone = new Material(new Color(0.62f, 0.61f, 0.58f)) { Name = "ledge concrete" };
+        var group = world.CreateObject("Rails", root).Transform;
+
+        // Every ramp (the level's mesh colliders) carries its modelled form for the edge lines.
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var o = root.GetChild(i).Object;
+            var mesh = o.GetComponent<MeshCollider>()?.SharedMesh;
+            if (mesh != null && o.GetComponent<ModelledMesh>() == null) o.AddComponent<ModelledMesh>().SetFromQuadMesh(mesh);
+        }
+
+        var flat = Rail(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, steel, SplineType.Linear, Tune.FlatBarStart, Tune.FlatBarEnd);
+        flat.magnet = true;
+        Posts(world, group, flat.GetComponent<Spline>()!, post);
+
+        float slopeTop = VeskWarehouse.Tune.SlopeHeight;
+        float run = slopeTop / MathF.Tan(VeskWarehouse.Tune.SlopeAngle * Mathx.Deg2Rad);
+        float crest = VeskWarehouse.Tune.SlopeAt.Z + VeskWarehouse.Tune.SlopeTop * 0.5f;
+        var down = Rail(world, group, "Down Rail", FrictionSound.Steel, EdgeType.Both, steel, SplineType.Linear,
+            new Vector3(Tune.DownRailX, slopeTop + Tune.DownRailHeight, crest - 1f),
+            new Vector3(Tune.DownRailX, slopeTop + Tune.DownRailHeight, crest),
+            new Vector3(Tune.DownRailX, Tune.DownRailHeight, crest + run));
+        Posts(world, group, down.GetComponent<Spline>()!, post);
+
+        Ledge(world, group, ledgeStone, steel);
+
+        var arc = new Vector3[Tune.CurvePoints];
+        for (int i = 0; i < arc.Length; i++)
+        {
+            float a = MathF.PI * 0.5f * i / (arc.Length - 1);
+            arc[i] = Tune.CurveCentre + new Vector3(-MathF.Cos(a) * Tune.CurveRadius, Tune.CurveHeight, MathF.Sin(a) * Tune.CurveRadius);
+        }
+        var curve = Rail(world, group, "Curved Rail", FrictionSound.Aluminium, EdgeType.Both, steel, SplineType.CatmullRom, arc);
+        Posts(world, group, curve.GetComponent<Spline>()!, post);
+
+        var edges = world.CreateObject("Edge Splines", root).AddComponent<SplineEdgeGenerator>();
+        edges.splineMaterial = new Material(new Color(0.16f, 0.15f, 0.14f)) { Name = "edge line" };
+    }
+
+    /// <summary>A rail by the convention: its object at the first control point, a spline, the rail settings and a tube along it.</summary>
+    private static SplineProperties Rail(World world, Transform parent, string name, FrictionSound sound, EdgeType side, Material material,
+        SplineType type, params Vector3[] points)
+    {
+        var o = world.CreateObject(name, parent);
+        o.Transform.Position = points[0];
+        var spline = o.AddComponent<Spline>();
+        spline.Type = type;
+        spline.SetPoints(points);
+        var props = o.AddComponent<SplineProperties>();
+        props.frictionSound = sound;
+        props.edgeType = side;
+        props.air = Air.Off;
+        var tube = o.AddComponent<SplineMesh>();
+        tube.Profile = Circle(12, sound == FrictionSound.Coping ? Tune.CopingRadius : Tune.RailRadius);
+        tube.SharedMaterial = material;
+        return props;
+    }
+
+    // Posts down to the floor at both ends and about every 2.5 m between; a down rail's posts run
+    // into the slope.
+    private static void Posts(World world, Transform parent, Spline spline, Material material)
+    {
+        double length = spline.Length;
+        int gaps = Math.Max(1, (int)Math.Round(length / Tune.PostSpacing));
+        for (int i = 0; i <= gaps; i++)
+        {
+            // Just inside the ends, so the post stands under the bar.
+            double f = 0.02 + 0.96 * i / gaps;
+            Vector3 top = spline.Evaluate(f).Position;
+            float height = top.Y - Tune.PostGap;
+            if (height <= 0.05f) continue;
+            var o = world.CreateObject("Rail Post", parent);
+            o.Tag = "Metal";
+            o.Transform.Position = new Vector3(top.X, height * 0.5f, top.Z);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = MeshBuilder.Cylinder(Tune.PostRadius, height, 10);
+            r.SharedMaterial = material;
+            o.AddComponent<BoxCollider>().Size = new Vector3(2f * Tune.PostRadius, height, 2f * Tune.PostRadius);
+        }
+    }
+
+    // A concrete ledge with a steel coping along its east top edge. The rail runs north, so the
+    // ledge lies to its left and the skater comes in from the right: a right-side edge.
+    private static void Ledge(World world, Transform parent, Material stone, Material steel)
+    {
+        Vector3 size = Tune.LedgeSize;
+        var block = world.CreateObject("Ledge", parent);
+        block.Tag = "Concrete";
+        block.Transform.Position = Tune.LedgeCentre + new Vector3(0f, size.Y * 0.5f, 0f);
+        var r = block.AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Box(size);
+        r.SharedMaterial = stone;
+        block.AddComponent<BoxCollider>().Size = size;
+        block.AddComponent<ModelledMesh>().SetBox(Vector3.Zero, size);
+
+        // The rail line floats just clear of the ledge's top so that the grind object's collider,
+        // 0.1 m tall about the line, never touches the ledge itself; the coping tube is drawn
+        // lower, resting on the top.
+        float x = Tune.LedgeCentre.X + size.X * 0.5f - Tune.CopingRadius;
+        float y = size.Y + Tune.CopingLine;
+        float z0 = Tune.LedgeCentre.Z - size.Z * 0.5f, z1 = Tune.LedgeCentre.Z + size.Z * 0.5f;
+        var coping = Rail(world, parent, "Ledge Coping", FrictionSound.Coping, EdgeType.Right, steel, SplineType.Linear,
+            new Vector3(x, y, z0), new Vector3(x, y, z1));
+        coping.GetComponent<SplineMesh>()!.Profile = Circle(12, Tune.CopingRadius, Tune.CopingRadius - Tune.CopingLine);
+    }
+
+    /// <summary>A round profile, its centre lifted by y (m) in the rail's frame.</summary>
+    private static Vector2[] Circle(int sides, float radius, float y = 0f)
+    {
+        var p = new Vector2[sides];
+        for (int i = 0; i < sides; i++)
+        {
+            float a = MathF.Tau * i / sides;
+            p[i] = new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius + y);
+        }
+        return p;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Deckline.Platform;
+
+namespace Deckline.Tests.Tricks;
+
+/// <summary>A fall in the start-up rig on the first level: the sensors and the loose board there.</summary>
+public class RigFallTests
+{
+    [Fact]
+    public void An_uncaught_kickflip_falls_and_the_rider_ends_up_on_foot_on_the_floor()
+    {
+        Player.Instance = null; Camera.Instance = null; SplineParent.Instance = null;
+        AudioManager.Instance = null; SpotMarkerBillboard.Instance = null;
+        var world = new World(7);
+        StartupScene.Rig rig = null!;
+        GameScenes.Register(world);
+        world.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: VeskWarehouse.Name));
+        world.Scenes.LoadNow("Rig");
+        var host = new HeadlessHost(world, 1f / 60f);
+        host.Run(120);
+        rig.Menu.MenuSwitch(); // close the title page the game opens on
+        var p = rig.Skater.Player;
+        var t = rig.Skater.MicroTricks;
+        var pad = rig.MicroController;
+        rig.Menu.gameMode = true;   // "Normal": no catch without a touch
+        p.rb.Velocity = p.Transform.Forward * 4f;
+        host.Run(30);
+        float floor = p.Transform.Position.Y;
+
+        Vector2 Screen(Vector2 q) { var v = pad.bgImg.Transform.TransformPoint(new Vector3(q, 0f)); return new Vector2(v.X, v.Y); }
+        var at = new Vector2(-1100f, 300f);
+        for (int i = 0; i <= 6; i++) { world.Input.SetPointer(0, Screen(at + new Vector2(-i * 25f, i * 80f)), true); host.Run(1); }
+        world.Input.SetPointer(0, world.Input.Pointer(0).Position, false);
+        host.Run(1);
+        Assert.Equal(1f, t.trickFlip);
+
+        bool fell = false;
+        for (int i = 0; i < 120 && !fell; i++) { host.Run(1); fell = t.fall > 0f; }
+        Assert.True(fell, "no fall");
+        host.Run(240);
+
+        Assert.Equal(1f, p.playerMode);
+        Assert.Null(p.skateboard.Transform.Parent);
+        Assert.Equal(-1f, t.fall);
+        // On foot the body capsule carries the rider: the feet (the deck's height above the root) on the floor.
+        float feet = p.Transform.Position.Y + FallSensorsBuilder.Tune.BodyBottom;
+        Assert.InRange(feet, floor - 0.05f, floor + 0.05f);
+    }
+}
