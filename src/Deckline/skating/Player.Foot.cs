@@ -28,7 +28,7 @@ public partial class Player
         {
             mt.DetatchSkateboard();
             splineColliders.SetActive(false);
-            rb.Constraints = BodyConstraints.FreezeRotation;
+            rb.Constraints |= BodyConstraints.FreezeRotation;
         }
 
         if (mt.fall <= -1f && onGround > 0.9f && sp.grind < -0.5f && rb.Velocity.Length() < 3f)

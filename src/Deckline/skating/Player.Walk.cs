@@ -26,7 +26,7 @@ public partial class Player
         bool stickPressed = stick.press > 0f;
         bool padOnly = pad.pressTimer > 0f && !(pad.smAmount > 0f || pad.walkAmount > 0f);
 
-        rb.Constraints = BodyConstraints.FreezeRotation;
+        rb.Constraints |= BodyConstraints.FreezeRotation;
 
         bool hit = World.Physics.Raycast(root.Position + Vector3.UnitY, Down, out walkGroundHit, WalkRayLength, ground);
         if (hit)
