@@ -39,6 +39,8 @@ public partial class Player
             {
                 if (lastObject != _highlightedProp)
                 {
+                    // The prop aimed at before stops glowing once the set moves on to this one.
+                    SetShader(regularShader);
                     _highlightedProp = lastObject;
                     _ownMaterials.Clear();
                 }

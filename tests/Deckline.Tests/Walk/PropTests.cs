@@ -83,6 +83,22 @@ public class PropTests
     }
 
     [Fact]
+    public void Turning_from_one_prop_straight_to_another_moves_the_glow()
+    {
+        var s = Build();
+        var p = s.P;
+        s.Twin.Transform.Position = new Vector3(3f, Size.Y * 0.5f, 0f);
+        s.F.Steps(1);
+        Assert.Same(s.Body, p.targetedObject);
+
+        Face(p, 90f);
+        s.F.Steps(1);
+        Assert.Same(s.Twin.GetComponent<RigidBody>(), p.targetedObject);
+        Assert.True(AllHighlighted(s.Twin, ShaderVariant.Highlight));
+        Assert.True(AllHighlighted(s.Crate, ShaderVariant.Regular));
+    }
+
+    [Fact]
     public void Plain_geometry_before_any_prop_highlights_nothing()
     {
         var s = Build(yaw: 180f);
