@@ -10,6 +10,8 @@ public partial class ActionReplay : Component
 {
     // Scene references.
     public Menu menu = null!;
+    /// <summary>The skater's animator, whose parameters a record holds.</summary>
+    public Animator animator = null!;
     /// <summary>The camera rig, whose mode the editor and the menu put back to Follow.</summary>
     public Camera camera = null!;
     public SplineParent splineParent = null!;

@@ -28,6 +28,8 @@ public class WarehouseRideTests
             World.Scenes.LoadNow("Rig");
             Host = new HeadlessHost(World, Dt);
             Host.Run(2);
+            // The game opens on the title page, which holds the skater still: close it as a player would.
+            rig.Menu.MenuSwitch();
             Rig = rig;
             Assert.Equal(VeskWarehouse.Name, World.Scenes.ActiveScene);
             Assert.Same(Player.Instance, rig.Skater.Player);
@@ -61,7 +63,7 @@ public class WarehouseRideTests
     }
 
     [Fact]
-    public void Surfaces_carry_the_terrain_tags_the_board_ray_reads()
+    public void Surfaces_carry_terrain_tags_and_the_rails_become_grindable()
     {
         var ride = new Ride();
         var cases = new (float X, float Z, string Tag)[]
@@ -74,6 +76,13 @@ public class WarehouseRideTests
             Assert.True(ride.World.Physics.Raycast(new Vector3(x, 7f, z), -Vector3.UnitY, out var hit, 10f, 1 << Layers.Default), $"{x}, {z}");
             Assert.Equal(tag, hit.Object!.Tag);
         }
+
+        // The rails finish their set-up walk and become findable by the grind engine.
+        ride.Host.Run(90);
+        var grindable = new List<SceneObject>();
+        ride.World.FindWithTag("Grindable", grindable);
+        Assert.Contains(grindable, o => o.Name == "Flat Bar");
+        Assert.Contains(grindable, o => o.Name == "Ledge Coping");
     }
 
     [Fact]

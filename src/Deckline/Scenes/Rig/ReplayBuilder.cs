@@ -4,9 +4,10 @@ using Deckline.Platform;
 namespace Deckline;
 
 /// <summary>
-/// The replay editor's panel (play/pause button, scrub bar, exit button, and the camera menu
-/// shown while paused) and the recorder's references into the rig. The recorder places and
-/// scales the panel itself while the editor is open.
+/// The replay editor's panel (play/pause button, scrub bar, and the camera menu shown while
+/// paused) and the recorder's references into the rig. The recorder places and scales the panel
+/// itself while the editor is open; the menu's exit button, which the menu shows on the way in,
+/// leaves the editor.
 /// </summary>
 public static class ReplayBuilder
 {
@@ -17,7 +18,7 @@ public static class ReplayBuilder
         // Panel units (the recorder scales the panel by 0.0007 × screen height).
         public static readonly Vector2 PanelSize = new(1500f, 230f);
         public const float ButtonSide = 180f;
-        public static readonly Vector2 BarSize = new(1000f, 60f);
+        public static readonly Vector2 BarSize = new(1200f, 60f);
         public const float HandleShare = 0.05f;
         public static readonly Vector2 CamMenuSize = new(520f, 150f);
         public const float FontSize = 64f;
@@ -35,7 +36,7 @@ public static class ReplayBuilder
         public ActionReplay Replay = null!;
         public SceneObject Screen = null!, CamMenu = null!;
         public Scrollbar Bar = null!;
-        public Button PlayPause = null!, Exit = null!, CameraMode = null!;
+        public Button PlayPause = null!, CameraMode = null!;
     }
 
     /// <summary>Builds the editor for the rig's recorder (one call from the start-up scene).</summary>
@@ -49,9 +50,19 @@ public static class ReplayBuilder
         replay.microTricks = skater.MicroTricks;
         replay.tilt = skater.MicroTricks.tilt;
         replay.deck = skater.MicroTricks.tilt.Find("Deck Mesh")!;
-        replay.spine = skater.Character.spineLocalPos;
+        var ch = skater.Character;
+        replay.animator = ch.anim;
+        replay.stanceOnBoard = ch.stanceOnBoardTrans;
+        replay.spine = ch.spineLocalPos;
+        replay.leftFoot = ch.leftFoot;
+        replay.leftKnee = ch.leftKnee;
+        replay.rightFoot = ch.rightFoot;
+        replay.rightKnee = ch.rightKnee;
+        replay.leftArm = ch.leftArm;
+        replay.leftElbow = ch.leftElbow;
+        replay.rightArm = ch.rightArm;
+        replay.rightElbow = ch.rightElbow;
         rig.Menu.actionReplay = replay;
-        // The stance-on-board object, the leg and arm IK targets and the animator come with the rig's animation.
         return BuildPanel(world, replay, rig.Camera);
     }
 
@@ -71,23 +82,21 @@ public static class ReplayBuilder
         Picture(screen, Tune.PanelBack, SpriteArt.RoundedRect(300, 46, 12f)).RaycastTarget = false;
 
         float edge = Tune.PanelSize.X * 0.5f - 25f - Tune.ButtonSide * 0.5f;
+        // Shown while playing, so the button shows what a tap does.
         var playIcon = Icon("pause bars", (x, y) => MathF.Abs(MathF.Abs(x) - 0.2f) <= 0.09f && MathF.Abs(y) <= 0.32f);
         var pauseIcon = Icon("play triangle", (x, y) => x >= -0.25f && x <= 0.35f && MathF.Abs(y) <= 0.6f * (0.35f - x) * 0.95f);
         var playButton = IconButton("Play Pause", screen, new Vector2(-edge, 0f), playIcon, out var playImage);
         p.PlayPause = playButton;
         playButton.Clicked += replay.TooglePlayPause;
 
-        var track = Element("Playback Scrollbar", screen, new Vector2(0f, 0f), Tune.BarSize, centre);
-        Picture(track, Tune.Track, SpriteArt.RoundedRect(250, 15, 7f));
+        var track = Element("Playback Scrollbar", screen, new Vector2(100f, 0f), Tune.BarSize, centre);
+        Picture(track, Tune.Track, SpriteArt.RoundedRect(300, 15, 7f));
         var handle = Element("Handle", track, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         Picture(handle, Tune.Handle, SpriteArt.RoundedRect(25, 30, 8f)).RaycastTarget = false;
         var bar = p.Bar = track.Object.AddComponent<Scrollbar>();
         bar.HandleRect = handle;
         bar.Size = Tune.HandleShare;
 
-        var exitIcon = Icon("cross", (x, y) => MathF.Min(MathF.Abs(x - y), MathF.Abs(x + y)) <= 0.13f && MathF.Abs(x) <= 0.33f && MathF.Abs(y) <= 0.33f);
-        p.Exit = IconButton("Exit Replay", screen, new Vector2(edge, 0f), exitIcon, out _);
-        p.Exit.Clicked += replay.ToggleReplayEditor;
 
         // The camera menu, over the panel while paused: the camera modes serve to view the pose.
         var camMenu = Element("Camera Menu", screen, new Vector2(0f, Tune.PanelSize.Y * 0.5f + 30f + Tune.CamMenuSize.Y * 0.5f), Tune.CamMenuSize, centre);

@@ -32,7 +32,7 @@ public static class StartupScene
 
     public static void Build(World world) => Build(world, sounds: true, firstLevel: VeskWarehouse.Name);
 
-    /// <summary>The rig; <paramref name="sounds"/> off skips synthesising the sound bank, a null level loads nothing.</summary>
+    /// <summary>The rig; <paramref name="sounds"/> off skips synthesising the sound bank, the menu loads "Vesk Warehouse" when it starts, unless another level was asked for first.</summary>
     public static Rig Build(World world, bool sounds, string? firstLevel)
     {
         var rig = new Rig();
@@ -53,6 +53,7 @@ public static class StartupScene
         var spline = skater.SplineParent;
         var character = skater.Character;
         var replay = player.Object.AddComponent<ActionReplay>();
+        BoardFxBuilder.Build(world, player, tricks, spline, skater.Board, sbSound, clips: sounds);
 
         // Camera rig: its follow target survives loads on its own mark.
         var camRig = world.CreateObject("Camera Rig");
@@ -73,11 +74,7 @@ public static class StartupScene
         var canvas = Canvas.Create(world, "Touch Controls");
         canvas.SortOrder = Tune.ControlsSortOrder;
         canvas.Object.AddComponent<TransportToNextScene>();
-        var padRect = RectTransform.Create("Micro Controller", canvas.RectTransform);
-        padRect.SetAnchors(Vector2.Zero, Vector2.One);
-        padRect.SizeDelta = Vector2.Zero;
-        padRect.Object.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
-        var pad = rig.MicroController = padRect.Object.AddComponent<MicroController>();
+        var pad = rig.MicroController = RectTransform.Create("Micro Controller", canvas.RectTransform).Object.AddComponent<MicroController>();
         var stick = rig.Joystick = StickUi.Build(world, canvas.RectTransform);
 
         // References between the rig's components.
@@ -131,8 +128,10 @@ public static class StartupScene
         rig.CameraRig = CameraRigBuilder.Build(world, camera, player, tricks, pad, stick, spline, character, Tune.ControlsSortOrder);
         HudBuilder.Build(world, rig, score);
         ReplayBuilder.Build(world, rig, replay);
+        MenuBuilder.Build(world, rig);
 
-        if (firstLevel != null) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
+        // The menu asks for its own first level when it starts; only another one needs asking for here.
+        if (firstLevel != null && firstLevel != Menu.FirstLevel) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
         return rig;
     }
 

@@ -77,6 +77,7 @@ public static class VeskWarehouse
 
         var root = world.CreateObject(Name).Transform;
         BuildHall(world, root, mats);
+        WarehouseMetalSheet.Build(world, root);
 
         float halfL = Tune.HallLength * 0.5f;
 
@@ -118,9 +119,9 @@ public static class VeskWarehouse
             .LineTo(2f * run + Tune.SlopeTop, 0f);
         Ramp(world, root, "Slope", slope, Tune.SlopeWidth, mats, Tune.SlopeAt - new Vector3(0f, 0f, run + Tune.SlopeTop * 0.5f), 0f);
 
-        // Spawn points: the roll-in deck (facing the drop) and the floor.
         WarehouseRails.Build(world, root);
 
+        // Spawn points: the roll-in deck (facing the drop) and the floor.
         var start = world.CreateObject("Scene Start", root);
         start.AddComponent<SceneStart>();
         float deckZ = -halfL + Tune.RollInDeck - 2f;
