@@ -9,8 +9,8 @@ public partial class ActionReplay
 {
     /// <summary>Steps kept: ten minutes at 50 steps a second.</summary>
     public const int MaxRecords = 30_000;
-    /// <summary>Records per allocation: ten seconds of riding.</summary>
-    public const int ChunkRecords = 500;
+    /// <summary>Records per allocation: thirty seconds of riding (about 1 MB with the rig's parameters).</summary>
+    public const int ChunkRecords = 1500;
 
     private readonly ActionReplayRecord[]?[] _chunks = new ActionReplayRecord[MaxRecords / ChunkRecords][];
     private readonly float[]?[] _parameterChunks = new float[MaxRecords / ChunkRecords][];
@@ -18,6 +18,9 @@ public partial class ActionReplay
     private int _first, _count;
     /// <summary>Animator parameters per record, fixed when a recording starts.</summary>
     private int _stride;
+
+    // The first chunk is there before the first step, so the first half minute allocates nothing.
+    protected override void OnCreated() => _chunks[0] = new ActionReplayRecord[ChunkRecords];
 
     public int RecordCount => _count;
     public int ParametersPerRecord => _stride;

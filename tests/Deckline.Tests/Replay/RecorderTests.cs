@@ -69,7 +69,7 @@ public class RecorderTests(ITestOutputHelper output)
     {
         var f = new ReplayFixture();
         f.Replay.Clear();
-        f.Run(2 * ActionReplay.ChunkRecords + 10);    // two chunks grown
+        f.Run(ActionReplay.ChunkRecords + 10);    // a second chunk grown
         f.Replay.Clear();
         long bytes = Steady.Allocated(() => f.Run(200));
         int perStep = Unsafe.SizeOf<ActionReplayRecord>() + sizeof(float) * f.Replay.ParametersPerRecord;
