@@ -126,6 +126,7 @@ public static class StartupScene
 
         rig.CameraRig = CameraRigBuilder.Build(world, camera, player, tricks, pad, stick, spline, character, Tune.ControlsSortOrder);
         HudBuilder.Build(world, rig, score);
+        AdsBuilder.Build(world);
 
         if (firstLevel != null) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
         return rig;
