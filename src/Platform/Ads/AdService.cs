@@ -4,8 +4,8 @@ namespace Deckline.Platform;
 /// The advertising service of a world, a stand-in without any network: in test mode it serves a
 /// drawn test banner; outside test mode every load fails. Every answer (initialisation outcome,
 /// loaded, error, shown, hidden) reaches the caller later on the main loop, at the start of the
-/// next frame's frame calls, never inside the call that asked. Tests script failures with
-/// <see cref="FailNextInitialization"/> and <see cref="FailNextLoads"/>.
+/// next frame's frame calls: never inside the call, nor in the frame, that asked. Tests script
+/// failures with <see cref="FailNextInitialization"/> and <see cref="FailNextLoads"/>.
 /// </summary>
 public sealed class AdService : WorldSystem
 {
@@ -26,6 +26,9 @@ public sealed class AdService : WorldSystem
     private Action? _clicked, _hidden;
 
     public static AdService Of(World world) => world.GetSystem<AdService>();
+
+    // The banner's canvas is made while answers are delivered, inside the world's pass over its systems.
+    protected internal override void Attached() => World.GetSystem<UiSystem>();
 
     public string DisplayName => ProductName;
     public bool IsInitialized { get; private set; }
@@ -65,7 +68,7 @@ public sealed class AdService : WorldSystem
         else if (!IsSupported) { a.Code = AdInitializationError.NotSupported; a.Message = ProductName + " is not supported on this device."; a.Failed = true; }
         else if (string.IsNullOrWhiteSpace(gameId)) { a.Code = AdInitializationError.InvalidArgument; a.Message = "The game id is empty."; a.Failed = true; }
         if (!a.Failed) _initializing = true;
-        _answers.Add(a);
+        Queue(a);
     }
 
     public void SetBannerPosition(BannerPosition position)
@@ -84,7 +87,7 @@ public sealed class AdService : WorldSystem
         else if (string.IsNullOrWhiteSpace(placementId)) failure = "The placement id is empty.";
         else if (!TestMode) failure = NotTestModeMessage;
         if (failure == null) _loaded = placementId;
-        _answers.Add(failure == null
+        Queue(failure == null
             ? new Answer { Kind = AnswerKind.Call, Call = loaded }
             : new Answer { Kind = AnswerKind.Error, Error = error, Message = failure });
     }
@@ -102,7 +105,7 @@ public sealed class AdService : WorldSystem
         _banner.Show(_loaded, Position);
         _clicked = clicked;
         _hidden = hidden;
-        if (shown != null) _answers.Add(new Answer { Kind = AnswerKind.Call, Call = shown });
+        if (shown != null) Queue(new Answer { Kind = AnswerKind.Call, Call = shown });
     }
 
     /// <summary>Hides the banner without destroying it; its hidden callback follows.</summary>
@@ -110,18 +113,30 @@ public sealed class AdService : WorldSystem
     {
         if (!IsBannerVisible) return;
         _banner!.Hide();
-        if (_hidden != null) _answers.Add(new Answer { Kind = AnswerKind.Call, Call = _hidden });
+        if (_hidden != null) Queue(new Answer { Kind = AnswerKind.Call, Call = _hidden });
     }
 
     protected internal override void BeforeFrameCalls()
     {
         _banner?.FollowScreen();
         if (_answers.Count == 0) return;
-        // Only what was asked before this frame: an answer that asks again is answered next frame.
-        _delivering.AddRange(_answers);
-        _answers.Clear();
+        // Only what was asked in an earlier frame: nothing is answered in the frame that asked.
+        long frame = World.Time.FrameCount;
+        int kept = 0;
+        for (int i = 0; i < _answers.Count; i++)
+        {
+            if (_answers[i].Frame < frame) _delivering.Add(_answers[i]);
+            else _answers[kept++] = _answers[i];
+        }
+        _answers.RemoveRange(kept, _answers.Count - kept);
         foreach (var a in _delivering) Deliver(a);
         _delivering.Clear();
+    }
+
+    private void Queue(Answer a)
+    {
+        a.Frame = World.Time.FrameCount;
+        _answers.Add(a);
     }
 
     private void Deliver(Answer a)
@@ -157,5 +172,6 @@ public sealed class AdService : WorldSystem
         public string? Message;
         public Action? Call;
         public Action<string>? Error;
+        public long Frame;
     }
 }
