@@ -10,8 +10,12 @@ public static class WavyGroundBuilder
     {
         public const float Width = 16f;            // local x, m
         public const float Length = 16f;           // local z, m
-        /// <summary>Grid spacing (m): fine enough to read as a smooth wave, coarse enough to rebuild every frame.</summary>
-        public const float Cell = 0.8f;
+        /// <summary>
+        /// Grid spacing (m). The wave varies along z only, so cells are long across it: the collider is
+        /// rebuilt every frame and its cost grows with the triangle count.
+        /// </summary>
+        public const float CellX = 4f;
+        public const float CellZ = 0.5f;
         public const float WaveHeight = 0.5f;      // m
         public const float WaveFrequency = 0.6f;   // radians per metre of local z
         public const float WaveSpeed = 1.2f;       // radians per second
@@ -25,7 +29,7 @@ public static class WavyGroundBuilder
         o.Tag = "Concrete";
         o.Transform.LocalPosition = position;
         o.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
-        var mesh = Grid(width, length, Tune.Cell);
+        var mesh = Grid(width, length, Tune.CellX, Tune.CellZ);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material ?? new Material(new Color(0.42f, 0.60f, 0.48f)) { Name = "wavy ground" };
@@ -38,9 +42,9 @@ public static class WavyGroundBuilder
     }
 
     /// <summary>A flat grid in the xz plane centred on the origin, facing up.</summary>
-    public static Mesh Grid(float width, float length, float cell)
+    public static Mesh Grid(float width, float length, float cellX, float cellZ)
     {
-        int nx = Math.Max(1, (int)MathF.Round(width / cell)), nz = Math.Max(1, (int)MathF.Round(length / cell));
+        int nx = Math.Max(1, (int)MathF.Round(width / cellX)), nz = Math.Max(1, (int)MathF.Round(length / cellZ));
         var v = new Vector3[(nx + 1) * (nz + 1)];
         var n = new Vector3[v.Length];
         var uv = new Vector2[v.Length];
