@@ -46,6 +46,7 @@ public class HoveringFigureTests
         Assert.InRange(low, 0.02f, 0.15f);
         Assert.InRange(high, 0.02f, 0.15f);
         Assert.True(npc.onGround > 0f);
+        Assert.Equal(0, Steady.Allocated(() => world.Run(60, Dt)));
     }
 
     [Fact]

@@ -71,6 +71,7 @@ public class RollerDoorTests
     {
         var f = new Fixture(spots: 2);
         f.Frames(30);
+        Assert.Equal(0, Steady.Allocated(() => f.Frames(30)));
         Component.Destroy(f.Spots[0]);
         f.Frames(30);
         Assert.Equal(0f, f.Height);
