@@ -131,6 +131,7 @@ public static class VeskWarehouse
         Spawn(world, start.Transform, "Spawn Floor Centre", new Vector3(4f, 0f, 2f), 0f);
         Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 180f);
         WarehouseChallenges.Build(world, root);
+        RollerDoorBuilder.Build(world, root);
     }
 
     private static void BuildHall(World world, Transform root, Palette mats)
