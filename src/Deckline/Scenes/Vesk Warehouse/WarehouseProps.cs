@@ -20,9 +20,10 @@ public static class WarehouseProps
         public const float SlatWidth = 0.08f;      // m
 
         // North of the floor spawn at (4, 0, 2), within reach of the walker's 5 m aim.
-        public static readonly Vector3 CrateA = new(4f, 0f, 5.5f);
-        public static readonly Vector3 CrateB = new(6.8f, 0f, 7.5f);
-        public static readonly Vector3 CrateC = new(1.6f, 0f, 8.2f);
+        // Stacked by the west wall, clear of the spawns' riding lines.
+        public static readonly Vector3 CrateA = new(-17.2f, 0f, 1.5f);
+        public static readonly Vector3 CrateB = new(-16.8f, 0f, 3.6f);
+        public static readonly Vector3 CrateC = new(-15.4f, 0f, 2.4f);
     }
 
     public static void Build(World world, Transform root)
