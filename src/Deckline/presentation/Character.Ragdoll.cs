@@ -12,9 +12,6 @@ public partial class Character
     private List<Vector3> initialPositions = new();
     private List<Quaternion> initialRotations = new();
 
-    /// <summary>Whether the body is a ragdoll now.</summary>
-    public bool IsRagdoll => isRagdoll;
-
     protected override void OnStarted()
     {
         rigidbodies.Clear();

@@ -132,7 +132,6 @@ public class RigTests
         f.P.rb.Velocity = new Vector3(3f, 0f, 0f);
         f.T.fall = 1f;
         f.Frames(1);
-        Assert.True(c.IsRagdoll);
         Assert.False(c.anim.Enabled);
         Assert.Null(c.hips.Parent);
         Assert.All(bodies, b => Assert.False(b.IsKinematic));
@@ -146,7 +145,6 @@ public class RigTests
 
         f.T.fall = -0.5f;
         f.Frames(1);
-        Assert.False(c.IsRagdoll);
         Assert.True(c.anim.Enabled);
         Assert.Same(c.armature, c.hips.Parent);
         Assert.All(bodies, b => Assert.True(b.IsKinematic));

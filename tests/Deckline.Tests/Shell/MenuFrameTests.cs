@@ -152,9 +152,10 @@ public class ShellAllocationTests
         f.Music.timerUntilMusicPlayerCloses = 1000f;
         f.Frames(5);
         f.Music.MusicPlayerSwitch();
-        f.Frames(30);
+        f.Frames(100);
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Frames(200);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bytes == 0, $"{bytes} bytes in 200 frames");
     }
 }

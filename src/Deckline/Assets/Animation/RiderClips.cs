@@ -39,7 +39,7 @@ public static class RiderClips
     /// <summary>Tucked for a grab; the grabbing arm is then pulled by its IK.</summary>
     public static AnimationClip Grab() => Arms(new AnimationClip("grab", 1f)
             .Pose(Spine, E(28f)).Pose(Chest, E(16f)).Pose(Neck, E(-20f)),
-        E(-40f, 0f, 35f), 60f, E(-40f, 0f, 35f), 60f);
+        E(-15f, 0f, 65f), 30f, E(-15f, 0f, 65f), 30f);
 
     /// <summary>Landing squat: arms thrown out, chest forward, settling back.</summary>
     public static AnimationClip Land()

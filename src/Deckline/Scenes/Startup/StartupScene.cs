@@ -129,6 +129,7 @@ public static class StartupScene
         HudBuilder.Build(world, rig, score);
         ReplayBuilder.Build(world, rig, replay);
         MenuBuilder.Build(world, rig);
+        AdsBuilder.Build(world);
 
         // The menu asks for its own first level when it starts; only another one needs asking for here.
         if (firstLevel != null && firstLevel != Menu.FirstLevel) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
