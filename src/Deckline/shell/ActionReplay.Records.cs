@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Deckline.Platform;
 
 namespace Deckline;
@@ -24,6 +25,8 @@ public partial class ActionReplay
 
     public int RecordCount => _count;
     public int ParametersPerRecord => _stride;
+    /// <summary>Memory one recorded step takes: the record and its parameters.</summary>
+    public int BytesPerStep => Unsafe.SizeOf<ActionReplayRecord>() + sizeof(float) * _stride;
 
     public ref readonly ActionReplayRecord GetRecord(int index) => ref Slot(index, out _);
 

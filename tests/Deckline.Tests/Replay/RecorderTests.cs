@@ -72,7 +72,8 @@ public class RecorderTests(ITestOutputHelper output)
         f.Run(ActionReplay.ChunkRecords + 10);    // a second chunk grown
         f.Replay.Clear();
         long bytes = Steady.Allocated(() => f.Run(200));
-        int perStep = Unsafe.SizeOf<ActionReplayRecord>() + sizeof(float) * f.Replay.ParametersPerRecord;
+        int perStep = f.Replay.BytesPerStep;
+        Assert.Equal(Unsafe.SizeOf<ActionReplayRecord>() + sizeof(float) * f.Replay.ParametersPerRecord, perStep);
         output.WriteLine($"record {Unsafe.SizeOf<ActionReplayRecord>()} B + {f.Replay.ParametersPerRecord} parameters = {perStep} B per step; {bytes} B allocated over 200 steps");
         Assert.Equal(0, bytes);
         Assert.InRange(perStep, 500, 800);
