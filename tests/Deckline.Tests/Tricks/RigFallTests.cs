@@ -17,7 +17,9 @@ public class RigFallTests
         world.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: VeskWarehouse.Name));
         world.Scenes.LoadNow("Rig");
         var host = new HeadlessHost(world, 1f / 60f);
-        host.Run(120);
+        host.Run(2);
+        rig.Menu.MenuSwitch(); // off the title page
+        host.Run(118);
         var p = rig.Skater.Player;
         var t = rig.Skater.MicroTricks;
         var pad = rig.MicroController;

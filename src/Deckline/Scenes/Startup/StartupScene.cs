@@ -32,7 +32,7 @@ public static class StartupScene
 
     public static void Build(World world) => Build(world, sounds: true, firstLevel: VeskWarehouse.Name);
 
-    /// <summary>The rig; <paramref name="sounds"/> off skips synthesising the sound bank, a null level loads nothing.</summary>
+    /// <summary>The rig; <paramref name="sounds"/> off skips synthesising the sound bank, the menu loads "Vesk Warehouse" when it starts, unless another level was asked for first.</summary>
     public static Rig Build(World world, bool sounds, string? firstLevel)
     {
         var rig = new Rig();
@@ -53,6 +53,7 @@ public static class StartupScene
         var tricks = skater.MicroTricks;
         var spline = skater.SplineParent;
         var character = skater.Character;
+        BoardFxBuilder.Build(world, player, tricks, spline, skater.Board, sbSound, clips: sounds);
 
         // Camera rig: its follow target survives loads on its own mark.
         var camRig = world.CreateObject("Camera Rig");
@@ -126,9 +127,11 @@ public static class StartupScene
 
         rig.CameraRig = CameraRigBuilder.Build(world, camera, player, tricks, pad, stick, spline, character, Tune.ControlsSortOrder);
         HudBuilder.Build(world, rig, score);
+        MenuBuilder.Build(world, rig);
         AdsBuilder.Build(world);
 
-        if (firstLevel != null) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
+        // The menu asks for its own first level when it starts; only another one needs asking for here.
+        if (firstLevel != null && firstLevel != Menu.FirstLevel) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
         return rig;
     }
 

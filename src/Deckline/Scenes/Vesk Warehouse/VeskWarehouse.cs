@@ -77,6 +77,7 @@ public static class VeskWarehouse
 
         var root = world.CreateObject(Name).Transform;
         BuildHall(world, root, mats);
+        WarehouseMetalSheet.Build(world, root);
 
         float halfL = Tune.HallLength * 0.5f;
 
