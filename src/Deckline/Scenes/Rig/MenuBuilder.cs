@@ -83,6 +83,7 @@ public static partial class MenuBuilder
         rig.MicroController.UIbackground ??= menu.UIbackground;
         menu.UImain = rig.MicroController.UImain;
         menu.UIbackground = rig.MicroController.UIbackground;
+        CustomizationBuilder.Build(world, rig);
         return parts;
     }
 

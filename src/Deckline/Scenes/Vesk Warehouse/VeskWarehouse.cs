@@ -120,6 +120,7 @@ public static class VeskWarehouse
         Ramp(world, root, "Slope", slope, Tune.SlopeWidth, mats, Tune.SlopeAt - new Vector3(0f, 0f, run + Tune.SlopeTop * 0.5f), 0f);
 
         WarehouseRails.Build(world, root);
+        WarehouseProps.Build(world, root);
 
         // Spawn points: the roll-in deck (facing the drop) and the floor.
         var start = world.CreateObject("Scene Start", root);
