@@ -37,7 +37,6 @@ public static class StartupScene
     {
         var rig = new Rig();
         var menu = rig.Menu = Kept(world, "Menu").AddComponent<Menu>();
-        var replay = Kept(world, "Action Replay").AddComponent<ActionReplay>();
         var score = Kept(world, "Score").AddComponent<Score>();
         var sbSound = Kept(world, "Skateboard Sound").AddComponent<SkateboardSound>();
         if (sounds)
@@ -53,6 +52,7 @@ public static class StartupScene
         var tricks = skater.MicroTricks;
         var spline = skater.SplineParent;
         var character = skater.Character;
+        var replay = player.Object.AddComponent<ActionReplay>();
         BoardFxBuilder.Build(world, player, tricks, spline, skater.Board, sbSound, clips: sounds);
 
         // Camera rig: its follow target survives loads on its own mark.
@@ -127,7 +127,9 @@ public static class StartupScene
 
         rig.CameraRig = CameraRigBuilder.Build(world, camera, player, tricks, pad, stick, spline, character, Tune.ControlsSortOrder);
         HudBuilder.Build(world, rig, score);
+        ReplayBuilder.Build(world, rig, replay);
         MenuBuilder.Build(world, rig);
+        AdsBuilder.Build(world);
 
         // The menu asks for its own first level when it starts; only another one needs asking for here.
         if (firstLevel != null && firstLevel != Menu.FirstLevel) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
