@@ -92,4 +92,32 @@ public class RigPageTests
         menu.OpenCharacter();
         Assert.Equal(0.95f, page.sliderB.Value);
     }
+
+    [Fact]
+    public void Dragging_across_the_page_turns_the_view_until_let_go()
+    {
+        var (world, host, rig, _) = Startup();
+        world.Input.ScreenWidth = 1280;
+        world.Input.ScreenHeight = 720;
+        var menu = rig.Menu;
+        if (menu.pageNum == 0) menu.MenuSwitch();
+        menu.OpenCharacter();
+        host.Run(2);
+        var box = rig.Camera.CharacterCustomizationBox.Transform;
+        var centre = new System.Numerics.Vector2(640f, 360f);
+
+        world.Input.SetPointer(0, centre, true);
+        host.Run(1);
+        world.Input.SetPointer(0, centre + new System.Numerics.Vector2(144f, 30f), true);
+        host.Run(1);
+        // 144 pixels on a 720-pixel screen are 20 menu units.
+        Assert.Equal(20f, box.LocalPosition.X, 3);
+        float turned = rig.Camera.characterCustomizationRotation;
+        host.Run(1);
+        Assert.Equal(turned - 4f, rig.Camera.characterCustomizationRotation, 3);
+
+        world.Input.SetPointer(0, centre + new System.Numerics.Vector2(144f, 30f), false);
+        host.Run(1);
+        Assert.Equal(0f, box.LocalPosition.X);
+    }
 }
