@@ -34,12 +34,12 @@ public static partial class MenuBuilder
 
     private static readonly string[] Tips =
     [
-        "Pop: swipe down, then up, on the right of the screen.",
+        "Pop: swipe up on the right of the screen (down for a nollie).",
         "Flip tricks: bend the swipe sideways as it goes up.",
         "Catch: tap the pad while the board spins (Normal mode).",
         "Steer and balance with the stick on the left.",
         "Grind: land on a rail or a ledge and hold on.",
-        "Push with the arrow button; brake by holding it still.",
+        "Tap Push to push; hold it while rolling to brake.",
         "Hold the pin button to store a spot, tap it to return.",
     ];
 
