@@ -15,6 +15,7 @@ public static class GameScenes
         world.Scenes.Register(WilsonPark.Name, WilsonPark.Build);
         world.Scenes.Register(CenturyPark.Name, CenturyPark.Build);
         world.Scenes.Register(Bowl.Name, Bowl.Build);
+        world.Scenes.Register(MegaRamp.Name, MegaRamp.Build);
         world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
     }
 }

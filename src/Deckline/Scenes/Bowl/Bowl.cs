@@ -72,7 +72,8 @@ public static class Bowl
         BuildYard(world, root, mats);
         BuildSpine(world, root, mats);
         var hip = SweepMesh.Hip(HipLine(), -Vector3.UnitX, Tune.HipHeight, Tune.HipDeck, 32, "hip");
-        LevelKit.Solid(world, root, "Hip", "Concrete", hip, Vector3.Zero, 0f, false, mats.Ramp, mats.RampSide);
+        var hipObject = LevelKit.Solid(world, root, "Hip", "Concrete", hip, Vector3.Zero, 0f, false, mats.Ramp, mats.RampSide);
+        SweepMesh.HipModel(hipObject.AddComponent<ModelledMesh>(), HipLine(), -Vector3.UnitX, Tune.HipHeight, Tune.HipDeck);
         BowlRails.Build(world, root, mats, pool);
         BowlYard.Build(world, root, mats);
 
@@ -80,7 +81,7 @@ public static class Bowl
         float edge = Tune.HalfZ + 2.2f;
         LevelKit.Spawn(world, start, "Spawn Deck South", new Vector3(-2f, 0f, -edge), 0f);
         LevelKit.Spawn(world, start, "Spawn Deck West", new Vector3(-(Tune.HalfX + 2.2f), 0f, 1f), 90f);
-        LevelKit.Spawn(world, start, "Spawn Pool Floor", new Vector3(0f, pool.FloorAt(0f), 0f), 90f);
+        LevelKit.Spawn(world, start, "Spawn Pool Floor", new Vector3(-2f, pool.FloorAt(-2f), 1.5f), 90f);
         LevelKit.Spawn(world, start, "Spawn Spine", new Vector3(3f, 0f, Tune.HalfZ + Tune.Deck + 2f), 0f);
         LevelKit.Spawn(world, start, "Spawn Hip", new Vector3(Tune.HalfX + Tune.Deck + 2f, 0f, -4f), 90f);
         BowlChallenges.Build(world, root);

@@ -47,27 +47,10 @@ public static class SweepMesh
         var subOf = new int[section.Count - 1];
         subOf[0] = 1;
 
-        // Normals of each leg, turned consistently from the first.
         int n = line.Count;
-        var legs = new Vector3[n - 1];
-        Vector3 side = firstToward;
-        for (int i = 0; i + 1 < n; i++)
-        {
-            Vector3 dir = Vector3.Normalize(line[i + 1] - line[i]);
-            Vector3 normal = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
-            if (Vector3.Dot(normal, side) < 0f) normal = -normal;
-            legs[i] = normal;
-            side = normal;
-        }
+        Mitres(line, firstToward, out var toward, out var miter);
         var sections = new List<Vector3[]>(n);
-        var toward = new List<Vector3>(n);
-        for (int i = 0; i < n; i++)
-        {
-            Vector3 a = legs[Math.Max(0, i - 1)], b = legs[Math.Min(n - 2, i)];
-            Vector3 m = Vector3.Normalize(a + b);
-            sections.Add(Place(line[i], m, 1f / Vector3.Dot(m, a), section));
-            toward.Add(m);
-        }
+        for (int i = 0; i < n; i++) sections.Add(Place(line[i], toward[i], miter[i], section));
         var mesh = Build(sections, toward, subOf, false, name);
 
         // End caps: each section segment closed down to the floor.
@@ -85,6 +68,55 @@ public static class SweepMesh
             }
         }
         return Merge(mesh, b2.ToMesh("caps"), name);
+    }
+
+    /// <summary>The hip's modelled form: per leg a deck quad and one riding face from coping to foot.</summary>
+    public static void HipModel(ModelledMesh target, IReadOnlyList<Vector3> line, Vector3 firstToward, float height, float deck)
+    {
+        int n = line.Count;
+        Mitres(line, firstToward, out var toward, out var miter);
+        var pos = new Vector3[n * 3];
+        for (int i = 0; i < n; i++)
+        {
+            pos[3 * i] = line[i] - toward[i] * (deck * miter[i]);
+            pos[3 * i + 1] = line[i];
+            pos[3 * i + 2] = line[i] + toward[i] * (height * miter[i]) - new Vector3(0f, height, 0f);
+        }
+        var faces = new List<ModelledFace>();
+        for (int i = 0; i + 1 < n; i++)
+        {
+            int a = 3 * i, b = 3 * (i + 1);
+            // Counter-clockwise seen from above, whichever way the line runs.
+            bool ccw = Vector3.Dot(Vector3.Cross(pos[a + 1] - pos[a], pos[b] - pos[a]), Vector3.UnitY) > 0f;
+            faces.Add(ccw ? new ModelledFace(a, a + 1, b + 1, b) : new ModelledFace(a, b, b + 1, a + 1));
+            faces.Add(ccw ? new ModelledFace(a + 1, a + 2, b + 2, b + 1) : new ModelledFace(a + 1, b + 1, b + 2, a + 2));
+        }
+        target.Set(pos, faces.ToArray());
+    }
+
+    // Each point's normal toward the riding side (the legs' bisector at a corner) and the stretch
+    // that keeps offsets parallel to both legs.
+    private static void Mitres(IReadOnlyList<Vector3> line, Vector3 firstToward, out Vector3[] toward, out float[] miter)
+    {
+        int n = line.Count;
+        var legs = new Vector3[n - 1];
+        Vector3 side = firstToward;
+        for (int i = 0; i + 1 < n; i++)
+        {
+            Vector3 dir = Vector3.Normalize(line[i + 1] - line[i]);
+            Vector3 normal = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
+            if (Vector3.Dot(normal, side) < 0f) normal = -normal;
+            legs[i] = normal;
+            side = normal;
+        }
+        toward = new Vector3[n];
+        miter = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 a = legs[Math.Max(0, i - 1)], b = legs[Math.Min(n - 2, i)];
+            toward[i] = Vector3.Normalize(a + b);
+            miter[i] = 1f / Vector3.Dot(toward[i], a);
+        }
     }
 
     /// <summary>Two meshes' sub-meshes joined index for index.</summary>

@@ -30,7 +30,7 @@ public static class StreetRails
         // The north curb's road-side top edge: the curb lies north of the line.
         float curbZ = Street.Tune.RoadHalfWidth + 0.03f, h = Street.Tune.CurbHeight;
         LevelKit.LedgeEdge(world, group, "Curb", FrictionSound.Concrete, mats.Curb, Tune.CurbRadius,
-            new Vector3(-40f, h, curbZ), new Vector3(30f, h, curbZ), Vector3.UnitZ);
+            new Vector3(-34f, h, curbZ), new Vector3(4f, h, curbZ), Vector3.UnitZ);
 
         float walk = Street.Tune.NorthWalkEdge;
         foreach (float x in Tune.BenchX)
