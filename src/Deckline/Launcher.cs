@@ -129,6 +129,7 @@ public static class Launcher
             $"\"step_ms_p50\":{F(profiler.StepPercentile(50))},\"step_ms_p99\":{F(profiler.StepPercentile(99))}," +
             $"\"step_game_ms_p50\":{F(profiler.GameStepPercentile(50))},\"step_world_ms_p50\":{F(profiler.WorldStepPercentile(50))}," +
             $"\"alloc_bytes_per_frame\":{F((double)profiler.AllocatedBytes / frames)}," +
+            $"\"replay_bytes_per_step\":{world.FindObjectOfType<ActionReplay>(true)?.BytesPerStep ?? 0}," +
             $"\"startup_ms\":{F(startupMs)},\"level_load_ms\":{F(levelLoadMs)}" +
             "}");
         return ExitOk;

@@ -266,3 +266,23 @@ public class LifecycleTests
         protected internal override void OnPhysicsStep() => Seen.Add(Time.DeltaTime);
     }
 }
+
+public class WorldSystemTests
+{
+    private sealed class Late : WorldSystem { public int Frames; protected internal override void BeforeLateCalls() => Frames++; }
+
+    private sealed class Maker : WorldSystem
+    {
+        protected internal override void BeforeFrameCalls() => World.GetSystem<Late>();
+    }
+
+    [Fact]
+    public void A_system_made_inside_a_hook_joins_the_frame_order_without_upsetting_it()
+    {
+        var w = new World();
+        w.GetSystem<Maker>();
+        w.Frame(0.02f);
+        w.Frame(0.02f);
+        Assert.Equal(2, w.GetSystem<Late>().Frames);
+    }
+}

@@ -37,7 +37,7 @@ public partial class Player
     {
         if (!IsAlive(targetedObject) && !IsAlive(selectedObject)) return;
         microController.movableObject = false;
-        // The animator bool "movableObject" is cleared here once the rig has an animator.
+        SetAnimatorMovableObject(false);
         foreach (var r in allRenderers)
             foreach (var m in r.Materials) m.Shader = regularShader;
         selectedObject = null;

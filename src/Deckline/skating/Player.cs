@@ -113,8 +113,7 @@ public partial class Player : Component
         }
         else if (playerMode == 1f)
         {
-            WalkMechanic();
-            MovableObjectInteraction();
+            OnFootStep();
         }
     }
 

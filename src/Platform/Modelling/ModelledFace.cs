@@ -9,6 +9,14 @@ public sealed class ModelledFace
     /// <summary>(v0, v1), (v1, v2) ... (vn-1, v0).</summary>
     public MeshEdge[] Edges { get; }
 
+    /// <summary>A face whose perimeter is given outright (a smooth patch of several polygons).</summary>
+    public ModelledFace(int[] vertices, MeshEdge[] perimeter)
+    {
+        if (vertices.Length < 3) throw new ArgumentException("A face needs three or more vertices.", nameof(vertices));
+        Vertices = vertices;
+        Edges = perimeter;
+    }
+
     public ModelledFace(params int[] vertices)
     {
         if (vertices.Length < 3) throw new ArgumentException("A face needs three or more vertices.", nameof(vertices));

@@ -42,9 +42,11 @@ public sealed class ModelledMesh : Component
 
     /// <summary>
     /// Faces from a mesh built of quads: each pair of consecutive coplanar triangles that share an
-    /// edge becomes one quad; any other triangle stays a triangle face.
+    /// edge becomes one quad; any other triangle stays a triangle face. Neighbouring faces that bend
+    /// by less than <paramref name="smoothAngle"/> degrees join into one face with the patch's
+    /// outline as its perimeter, so a curved ramp's facet seams are not edges of its form.
     /// </summary>
-    public void SetFromQuadMesh(Mesh mesh)
+    public void SetFromQuadMesh(Mesh mesh, float smoothAngle = 12f)
     {
         var v = mesh.Vertices;
         var t = mesh.Triangles;
@@ -55,7 +57,8 @@ public sealed class ModelledMesh : Component
             if (i + 5 < t.Length && TryQuad(v, t, i, out var quad)) { faces.Add(quad); i += 6; }
             else { faces.Add(new ModelledFace(t[i], t[i + 1], t[i + 2])); i += 3; }
         }
-        Set((Vector3[])v.Clone(), faces.ToArray());
+        var positions = (Vector3[])v.Clone();
+        Set(positions, smoothAngle > 0f ? SmoothPatches.Join(positions, faces, smoothAngle) : faces.ToArray());
     }
 
     private static bool TryQuad(Vector3[] v, int[] t, int i, out ModelledFace quad)

@@ -53,7 +53,9 @@ public sealed class Mesh
     /// <summary>Smooth normals averaged over the triangles that share a vertex.</summary>
     public void RecalculateNormals()
     {
-        var n = new Vector3[_vertices.Length];
+        // Reuse the normals array when the vertex count is unchanged: meshes deformed every frame.
+        var n = Normals.Length == _vertices.Length ? Normals : new Vector3[_vertices.Length];
+        Array.Clear(n);
         foreach (var tris in _subMeshes)
         {
             for (int i = 0; i + 2 < tris.Length; i += 3)

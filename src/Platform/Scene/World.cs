@@ -17,6 +17,8 @@ public sealed partial class World
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _destroyComponentQueue = new();
     private readonly List<WorldSystem> _systems = new();
+    // Hooks run over this snapshot, so a system made inside a hook joins from the next hook on.
+    private WorldSystem[] _systemArray = [];
     private bool _building;
     private bool _objectsDirty;
 
@@ -65,6 +67,7 @@ public sealed partial class World
         int i = _systems.Count;
         while (i > 0 && _systems[i - 1].Order > n.Order) i--;
         _systems.Insert(i, n);
+        _systemArray = _systems.ToArray();
         n.Attached();
         return n;
     }
@@ -79,9 +82,9 @@ public sealed partial class World
     public IRenderPoseSource? RenderPoses { get; set; }
 
     /// <summary>Host: the 3D and 2D draw passes of every system, then shutdown.</summary>
-    internal void RenderSystems3D() { foreach (var s in _systems) s.Render3D(); }
-    internal void RenderSystems2D() { foreach (var s in _systems) s.Render2D(); }
-    internal void ShutdownSystems() { foreach (var s in _systems) s.Shutdown(); }
+    internal void RenderSystems3D() { foreach (var s in _systemArray) s.Render3D(); }
+    internal void RenderSystems2D() { foreach (var s in _systemArray) s.Render2D(); }
+    internal void ShutdownSystems() { foreach (var s in _systemArray) s.Shutdown(); }
 
     // ---- frame ----
 
@@ -94,18 +97,18 @@ public sealed partial class World
         for (int s = 0; s < steps; s++) PhysicsStep();
 
         RunStarts();
-        foreach (var sys in _systems) sys.BeforeFrameCalls();
+        foreach (var sys in _systemArray) sys.BeforeFrameCalls();
         RunPhase(_frame, Phase.Frame);
         Routines.Tick();
-        foreach (var sys in _systems) sys.Animate();
+        foreach (var sys in _systemArray) sys.Animate();
         RunStarts();
-        foreach (var sys in _systems) sys.BeforeLateCalls();
+        foreach (var sys in _systemArray) sys.BeforeLateCalls();
         RunPhase(_late, Phase.Late);
-        foreach (var sys in _systems) sys.AfterLateCalls();
+        foreach (var sys in _systemArray) sys.AfterLateCalls();
 
         FlushDestroys();
         Scenes.RunPending();
-        foreach (var sys in _systems) sys.EndOfFrame();
+        foreach (var sys in _systemArray) sys.EndOfFrame();
         Compact();
         Input.EndFrame();
         Time.EndFrame();
@@ -124,8 +127,8 @@ public sealed partial class World
         {
             RunPhase(_step, Phase.Step);
             float dt = Time.FixedDeltaTime;
-            foreach (var sys in _systems) sys.WorldStep(dt);
-            foreach (var sys in _systems) sys.AfterWorldStep(dt);
+            foreach (var sys in _systemArray) sys.WorldStep(dt);
+            foreach (var sys in _systemArray) sys.AfterWorldStep(dt);
             Time.CountStep();
         }
         finally { Time.InPhysicsStep = false; }
@@ -171,7 +174,7 @@ public sealed partial class World
         if (c.Traits.HasFrame) _frame.Add(c);
         if (c.Traits.HasLate) _late.Add(c);
         if (c.Traits.HasStep) _step.Add(c);
-        foreach (var sys in _systems) sys.ComponentAdded(c);
+        foreach (var sys in _systemArray) sys.ComponentAdded(c);
         _registry.Added(c);
         if (_building) { _built.Add(c); return c; }
         if (o.ActiveCached) Activate(c);
@@ -277,7 +280,7 @@ public sealed partial class World
                     else Deactivate(comps[i]);
                 }
             }
-            foreach (var sys in _systems) sys.ActiveChanged(o, now);
+            foreach (var sys in _systemArray) sys.ActiveChanged(o, now);
         }
         var children = o.Transform.ChildList;
         for (int i = 0; i < children.Count; i++) RefreshActive(children[i].Object);
@@ -309,7 +312,7 @@ public sealed partial class World
         c.Destroyed = true;
         c.Object.Components.Remove(c);
         Routines.OnDestroyed(c);
-        foreach (var sys in _systems) sys.ComponentRemoved(c);
+        foreach (var sys in _systemArray) sys.ComponentRemoved(c);
         _registry.Removed(c);
         _frame.MarkRemoved(); _late.MarkRemoved(); _step.MarkRemoved();
     }

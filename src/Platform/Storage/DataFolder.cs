@@ -37,7 +37,7 @@ public static class DataFolder
     {
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
-            // The base directory spec ignores relative values.
+            // XDG ignores relative values.
             string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
             if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg)) return xdg;
             string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

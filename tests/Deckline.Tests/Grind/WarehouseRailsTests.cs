@@ -28,6 +28,8 @@ public class WarehouseRailsTests(ITestOutputHelper output)
             World.Scenes.LoadNow("Rig");
             Host = new HeadlessHost(World, Dt);
             Host.Run(2);
+            // The game opens on the title page, which holds the skater still: close it as a player would.
+            rig.Menu.MenuSwitch();
             Rig = rig;
             Assert.Equal(VeskWarehouse.Name, World.Scenes.ActiveScene);
         }

@@ -61,7 +61,10 @@ public sealed class RiderRig
         r.Tricks = trick.AddComponent<MicroTricks>();
         r.Pad = w.CreateObject("Micro Controller").AddComponent<MicroController>();
         r.Stick = w.CreateObject("Joystick").AddComponent<Joystick>();
-        r.Character = w.CreateObject("Character").AddComponent<Character>();
+        var rider = RiderBuilder.Build(w, flip.Transform, Vector3.Zero, trick.Transform, tilt.Transform, tilt.Transform, new Look(), playerLayer);
+        r.Character = rider.Character;
+        // The rider's pose is switched on only by the tests that look at it.
+        r.Character.Enabled = false;
         var camera = w.CreateObject("Camera");
         r.Camera = camera.AddComponent<Camera>();
         r.BoardSound = w.CreateObject("Board Sounds").AddComponent<SkateboardSound>();
@@ -140,8 +143,6 @@ public sealed class RiderRig
         var ch = r.Character;
         ch.camera = r.Camera; ch.menu = r.Menu; ch.actionReplay = r.Replay; ch.score = r.Score; ch.splineParent = r.Grind;
         ch.player = p; ch.joystick = s; ch.microTricks = t; ch.microController = c;
-        ch.headTrans = w.CreateObject("Head", ch.Transform).Transform;
-        ch.spineLocalPos = w.CreateObject("SpineAim", ch.Transform).Transform;
 
         var sc = r.Score;
         sc.player = p; sc.menu = r.Menu; sc.splineParent = r.Grind; sc.joystick = s; sc.microController = c; sc.microTricks = t;
@@ -149,7 +150,10 @@ public sealed class RiderRig
         sc.Enabled = false;
 
         r.Camera.actionReplay = r.Replay; r.Camera.menu = r.Menu;
+        r.BoardSound.player = p; r.BoardSound.microTricks = t; r.BoardSound.splineParent = g;
         r.Camera.cameraTarget = w.CreateObject("CameraTarget");
+        // The rider looks along the view (the camera's first child) when slow.
+        w.CreateObject("View", camera.Transform);
         return r;
     }
 }

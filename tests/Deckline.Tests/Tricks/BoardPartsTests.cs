@@ -143,6 +143,8 @@ public class BoardPartsTests
         var w = r.World;
         r.T.fall = fallBefore;
         var sensor = w.CreateObject("Body Sensor", r.P.flipTrans);
+        // On the skater's layer, as in the rig: the rider's own ragdoll bones never touch it.
+        sensor.Layer = r.P.Object.Layer;
         sensor.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         var capsule = sensor.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.3f;

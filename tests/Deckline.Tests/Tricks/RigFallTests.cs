@@ -17,7 +17,9 @@ public class RigFallTests
         world.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: VeskWarehouse.Name));
         world.Scenes.LoadNow("Rig");
         var host = new HeadlessHost(world, 1f / 60f);
-        host.Run(120);
+        host.Run(2);
+        rig.Menu.MenuSwitch(); // off the title page
+        host.Run(118);
         var p = rig.Skater.Player;
         var t = rig.Skater.MicroTricks;
         var pad = rig.MicroController;
@@ -39,10 +41,10 @@ public class RigFallTests
         host.Run(240);
 
         Assert.Equal(1f, p.playerMode);
-        Assert.Null(p.skateboard.Transform.Parent);
         Assert.Equal(-1f, t.fall);
-        // On foot the body capsule carries the rider: the feet (the deck's height above the root) on the floor.
-        float feet = p.Transform.Position.Y + FallSensorsBuilder.Tune.BodyBottom;
-        Assert.InRange(feet, floor - 0.05f, floor + 0.05f);
+        // Standing still after the fall, the rider has picked the board up.
+        Assert.Same(p.leftHand, p.skateboard.Transform.Parent);
+        // On foot the walker's spring holds the root on the floor, where it rode.
+        Assert.InRange(p.Transform.Position.Y, floor - 0.05f, floor + 0.05f);
     }
 }

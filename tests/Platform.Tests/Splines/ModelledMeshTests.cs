@@ -56,6 +56,36 @@ public class ModelledMeshTests
     }
 
     [Fact]
+    public void A_curved_ramp_keeps_its_outline_but_not_its_facet_seams()
+    {
+        var w = new World();
+        var ramp = MeshBuilder.QuarterPipe(3f, 4f, deck: 1f, segments: 32, copingRadius: 0f);
+        var smooth = w.CreateObject("smooth").AddComponent<ModelledMesh>();
+        smooth.SetFromQuadMesh(ramp);
+        var faceted = w.CreateObject("faceted").AddComponent<ModelledMesh>();
+        faceted.SetFromQuadMesh(ramp, smoothAngle: 0f);
+        Assert.True(HorizontalEdges(faceted) > 32);
+        Assert.InRange(HorizontalEdges(smooth), 3, 12);
+        // Sharp corners stay: a box keeps its six faces.
+        var box = w.CreateObject("box").AddComponent<ModelledMesh>();
+        box.SetFromQuadMesh(MeshBuilder.Box(new System.Numerics.Vector3(1, 1, 1)));
+        Assert.Equal(6, box.Faces.Count);
+    }
+
+    private static int HorizontalEdges(ModelledMesh m)
+    {
+        var seen = new HashSet<(System.Numerics.Vector3, System.Numerics.Vector3)>();
+        foreach (var f in m.Faces)
+            foreach (var e in f.Edges)
+            {
+                var a = m.Positions[e.A]; var b = m.Positions[e.B];
+                if (MathF.Abs(a.Y - b.Y) > 1e-3f) continue;
+                seen.Add(a.X < b.X || (a.X == b.X && a.Z <= b.Z) ? (a, b) : (b, a));
+            }
+        return seen.Count;
+    }
+
+    [Fact]
     public void Live_modelled_meshes_are_listed_and_destroyed_ones_are_not()
     {
         var w = new World();

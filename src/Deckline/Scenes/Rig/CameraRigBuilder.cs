@@ -39,7 +39,7 @@ public static class CameraRigBuilder
         public static readonly Vector2 RightStickAt = new(0.91f, 0.15f);
         public static readonly Vector2 ButtonsAt = new(0.79f, 0.15f);
         /// <summary>The mode button's top-left corner as shares of the screen, and its size in pixels per screen height.</summary>
-        public static readonly Vector2 ModeButtonAt = new(0.015f, 0.975f);
+        public static readonly Vector2 ModeButtonAt = new(0.07f, 0.975f); // right of the menu icon
         public static readonly Vector2 ModeButtonSize = new(0.24f, 0.075f);
         public static readonly Color Panel = new(0.08f, 0.09f, 0.12f, 0.45f);
         public static readonly Color Ring = new(1f, 1f, 1f, 0.5f);

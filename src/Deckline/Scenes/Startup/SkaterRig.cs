@@ -133,8 +133,9 @@ public static class SkaterRig
         Part(world, "DeckCollider", railParts, new Vector3(0f, -Tune.DeckDrop, 0f), new Vector3(0.19f, 0.03f, Tune.DeckLength - 2f * Tune.KickLength), partsLayer);
 
         // The rider stands on the deck, under the flip pivot so body flips carry it.
-        var character = RiderFigure.Build(world, flip, new Vector3(0f, RiderTuning.BoardHeight - Tune.DeckDrop + Tune.DeckThickness - Tune.FlipPivotHeight, 0f), look, playerLayer, out var hips, out var head, out var leftHand);
-        p.Character = character;
+        var rider = RiderBuilder.Build(world, flip, new Vector3(0f, RiderTuning.BoardHeight - Tune.DeckDrop + Tune.DeckThickness - Tune.FlipPivotHeight, 0f), trick, frontHanger, backHanger, look, playerLayer);
+        var character = p.Character = rider.Character;
+        Transform hips = rider.Hips, head = rider.Head, leftHand = rider.LeftHand;
 
         // The grind object, kept on the rail under the skater.
         var so = world.CreateObject("SplineParent");

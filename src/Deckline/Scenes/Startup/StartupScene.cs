@@ -32,12 +32,11 @@ public static class StartupScene
 
     public static void Build(World world) => Build(world, sounds: true, firstLevel: VeskWarehouse.Name);
 
-    /// <summary>The rig; <paramref name="sounds"/> off skips synthesising the sound bank, a null level loads nothing.</summary>
+    /// <summary>The rig; <paramref name="sounds"/> off skips synthesising the sound bank, the menu loads "Vesk Warehouse" when it starts, unless another level was asked for first.</summary>
     public static Rig Build(World world, bool sounds, string? firstLevel)
     {
         var rig = new Rig();
         var menu = rig.Menu = Kept(world, "Menu").AddComponent<Menu>();
-        var replay = Kept(world, "Action Replay").AddComponent<ActionReplay>();
         var score = Kept(world, "Score").AddComponent<Score>();
         var sbSound = Kept(world, "Skateboard Sound").AddComponent<SkateboardSound>();
         if (sounds)
@@ -53,6 +52,8 @@ public static class StartupScene
         var tricks = skater.MicroTricks;
         var spline = skater.SplineParent;
         var character = skater.Character;
+        var replay = player.Object.AddComponent<ActionReplay>();
+        BoardFxBuilder.Build(world, player, tricks, spline, skater.Board, sbSound, clips: sounds);
 
         // Camera rig: its follow target survives loads on its own mark.
         var camRig = world.CreateObject("Camera Rig");
@@ -126,8 +127,12 @@ public static class StartupScene
 
         rig.CameraRig = CameraRigBuilder.Build(world, camera, player, tricks, pad, stick, spline, character, Tune.ControlsSortOrder);
         HudBuilder.Build(world, rig, score);
+        ReplayBuilder.Build(world, rig, replay);
+        MenuBuilder.Build(world, rig);
+        AdsBuilder.Build(world);
 
-        if (firstLevel != null) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
+        // The menu asks for its own first level when it starts; only another one needs asking for here.
+        if (firstLevel != null && firstLevel != Menu.FirstLevel) world.CreateObject("First Level").AddComponent<FirstLevel>().levelName = firstLevel;
         return rig;
     }
 

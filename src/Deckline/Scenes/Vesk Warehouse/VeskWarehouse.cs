@@ -77,6 +77,7 @@ public static class VeskWarehouse
 
         var root = world.CreateObject(Name).Transform;
         BuildHall(world, root, mats);
+        WarehouseMetalSheet.Build(world, root);
 
         float halfL = Tune.HallLength * 0.5f;
 
@@ -119,6 +120,7 @@ public static class VeskWarehouse
         Ramp(world, root, "Slope", slope, Tune.SlopeWidth, mats, Tune.SlopeAt - new Vector3(0f, 0f, run + Tune.SlopeTop * 0.5f), 0f);
 
         WarehouseRails.Build(world, root);
+        WarehouseProps.Build(world, root);
 
         // Spawn points: the roll-in deck (facing the drop) and the floor.
         var start = world.CreateObject("Scene Start", root);
@@ -129,6 +131,7 @@ public static class VeskWarehouse
         Spawn(world, start.Transform, "Spawn Floor Centre", new Vector3(4f, 0f, 2f), 0f);
         Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 180f);
         WarehouseChallenges.Build(world, root);
+        RollerDoorBuilder.Build(world, root);
     }
 
     private static void BuildHall(World world, Transform root, Palette mats)

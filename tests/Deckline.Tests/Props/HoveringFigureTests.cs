@@ -1,0 +1,87 @@
+using System.Numerics;
+using Deckline.Platform;
+
+namespace Deckline.Tests.Props;
+
+public class HoveringFigureTests
+{
+    private const float Dt = 1f / 60f;
+
+    private static (World world, NPC npc) Build(float height)
+    {
+        var world = new World();
+        NPC npc = null!;
+        world.Scenes.Register("Level", w =>
+        {
+            var root = w.CreateObject("Level").Transform;
+            var floor = w.CreateObject("Floor", root);
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+            npc = HoveringFigureBuilder.Build(w, root, new Vector3(0.3f, height, 0.2f), 30f);
+        });
+        world.Scenes.LoadNow("Level");
+        return (world, npc);
+    }
+
+    [Fact]
+    public void The_figure_hovers_just_above_the_ground_and_stays_upright_when_shoved()
+    {
+        var (world, npc) = Build(0.05f);
+        var start = npc.Transform.Rotation;
+        world.Run(180, Dt);
+        npc.rb.AddForce(new Vector3(6f, 0f, 0f), ForceMode.VelocityChange);
+        npc.rb.AddTorque(new Vector3(0f, 0f, 40f), ForceMode.VelocityChange);
+        world.Run(60, Dt);
+        Assert.True(Rot.Angle(start, npc.Transform.Rotation) < 0.01f, "the figure tipped over");
+
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 120; i++)
+        {
+            world.Run(1, Dt);
+            low = MathF.Min(low, npc.Transform.Position.Y);
+            high = MathF.Max(high, npc.Transform.Position.Y);
+            Assert.Equal(BodyConstraints.FreezeRotation, npc.rb.Constraints);
+        }
+        // Carried by the spring near the ray's reach, its collider clear of the floor.
+        Assert.InRange(low, 0.02f, 0.15f);
+        Assert.InRange(high, 0.02f, 0.15f);
+        Assert.True(npc.onGround > 0f);
+        Assert.Equal(0, Steady.Allocated(() => world.Run(60, Dt)));
+    }
+
+    [Fact]
+    public void A_long_fall_holds_the_ground_timer_at_minus_one_and_the_first_hit_starts_it_from_a_hundredth()
+    {
+        var (world, npc) = Build(12f);
+        world.Run(70, Dt);
+        Assert.Equal(-1f, npc.onGround);
+
+        float before = npc.onGround;
+        int frames = 0;
+        while (npc.onGround <= 0f && frames++ < 200)
+        {
+            before = npc.onGround;
+            world.Run(1, Dt);
+        }
+        Assert.Equal(-1f, before);
+        Assert.Equal(0.01f + Dt, npc.onGround, 6);
+    }
+
+    [Fact]
+    public void The_first_miss_after_ground_contact_applies_no_spring()
+    {
+        var (world, npc) = Build(0.05f);
+        world.Run(120, Dt);
+        Assert.True(npc.onGround > 0f);
+        npc.rb.UseGravity = false;
+        npc.rb.Velocity = Vector3.Zero;
+        npc.Transform.Position += new Vector3(0f, 3f, 0f);
+        world.Run(1, Dt);
+        Assert.Equal(-0.01f - Dt, npc.onGround, 6);
+        // The last frame on the ground pushed once more: from here on nothing pushes.
+        world.Run(2, Dt);
+        npc.rb.Velocity = Vector3.Zero;
+        world.Run(3, Dt);
+        Assert.Equal(Vector3.Zero, npc.rb.Velocity);
+    }
+}
