@@ -11,6 +11,11 @@ public static class GameScenes
     {
         world.Scenes.Register(Startup, StartupScene.Build);
         world.Scenes.Register(VeskWarehouse.Name, VeskWarehouse.Build);
+        world.Scenes.Register(Street.Name, Street.Build);
+        world.Scenes.Register(WilsonPark.Name, WilsonPark.Build);
+        world.Scenes.Register(CenturyPark.Name, CenturyPark.Build);
+        world.Scenes.Register(Bowl.Name, Bowl.Build);
+        world.Scenes.Register(MegaRamp.Name, MegaRamp.Build);
         world.Scenes.Register(UiDemoScene.Name, UiDemoScene.Build);
     }
 }
