@@ -31,11 +31,12 @@ public static class CameraRigBuilder
 
         /// <summary>
         /// Stick size and button size as shares of the screen height; centres as shares of the screen,
-        /// clear of the floating stick's rest place (lower left) and the pad's buttons (right, mid height).
+        /// clear of the floating stick's rest place (lower left), the challenge panel (upper left) and
+        /// the pad's buttons (right, mid height).
         /// </summary>
         public const float StickSize = 0.22f;
         public const float ButtonSize = 0.09f;
-        public static readonly Vector2 LeftStickAt = new(0.09f, 0.7f);
+        public static readonly Vector2 LeftStickAt = new(0.4f, 0.7f);
         public static readonly Vector2 RightStickAt = new(0.91f, 0.15f);
         public static readonly Vector2 ButtonsAt = new(0.79f, 0.15f);
         /// <summary>The mode button's top-left corner as shares of the screen, and its size in pixels per screen height.</summary>
