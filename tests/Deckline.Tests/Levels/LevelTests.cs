@@ -51,6 +51,8 @@ public class LevelTests(ITestOutputHelper output)
             rig.Host.Run(60);
             Assert.True(p.onGround > 0.5f, $"{level} {spawn.Name}: onGround {p.onGround}");
             Assert.True(p.playerMode == 0f, $"{level} {spawn.Name}: mode {p.playerMode}");
+            // The skater's own ground ray reads the deck it stands on, not a floor far below.
+            Assert.True(p.groundAlignmentHit.Distance < 0.3f, $"{level} {spawn.Name}: ground ray reads {p.groundAlignmentHit.Distance} m");
         }
 
         // Every rail finishes its set-up walk (length / 10 m/s) and becomes grindable.
