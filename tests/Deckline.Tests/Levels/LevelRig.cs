@@ -27,6 +27,8 @@ public sealed class LevelRig
         World.Scenes.Load(level);
         Host = new HeadlessHost(World, Dt);
         Host.Run(2);
+        // The game opens on the title page, which holds the skater still: close it as a player would.
+        rig.Menu.MenuSwitch();
         Rig = rig;
         Assert.Equal(level, World.Scenes.ActiveScene);
     }
