@@ -125,6 +125,9 @@ public static class CameraRigBuilder
         text.Color = Color.White;
         text.Value = "Follow";
         camera.camModeTxt = text;
+        var hide = canvas.Object.AddComponent<HiddenWhileMenuOpen>();
+        hide.menu = camera.menu;
+        hide.target = mode.Object;
 
         parts.Left = Stick(world, root, "Camera Stick Left", Tune.LeftStickAt, h, out var leftObj);
         parts.Right = Stick(world, root, "Camera Stick Right", Tune.RightStickAt, h, out var rightObj);

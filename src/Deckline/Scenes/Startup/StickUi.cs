@@ -62,6 +62,8 @@ public static class StickUi
         needleImg.FillMethod = FillMethod.Radial360;
         needleImg.FillOrigin = FillOrigin.Top;
         needleImg.FillAmount = Tune.NeedleWidth;
+        // The dial shows only when the stick's frame says so; the menu opens before it first runs.
+        dialBackImg.Enabled = needleImg.Enabled = false;
 
         var speed = Element(world, "Speed", canvas, new Vector2(Tune.SpeedAt.X, 0f), new Vector2(Tune.SpeedAt.X, 0f), new Vector2(0.5f));
         speed.AnchoredPosition = new Vector2(0f, Tune.SpeedAt.Y * h);
