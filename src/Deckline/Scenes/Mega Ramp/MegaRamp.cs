@@ -31,7 +31,7 @@ public static class MegaRamp
         public const float KickerStraight = 1.5f;    // m
 
         // Gap, then the landing rising south to its deck (the knuckle) at the gap.
-        public const float Gap = 12f;                // m
+        public const float Gap = 13.5f;              // m
         public const float LandingWidth = 10f;       // m
         // Long and steep enough to meet a launch from a full roll-in (about 17 m/s off the kicker).
         public const float LandingHeight = 4.6f;     // m
