@@ -9,7 +9,7 @@ public partial class MicroController
     /// <summary>Half the side of a button's hit square per unit of its scale (pad units).</summary>
     public const float ButtonHalfSide = 50f;
 
-    // Stands in for the rig animator's bool "brake" until the rider has an animator.
+    // Mirrors the rig animator's bool "brake".
     private bool braking;
 
     /// <summary>Whether a point lies strictly inside the square of a button at centre with scale size.</summary>
@@ -59,7 +59,7 @@ public partial class MicroController
         if (pushAmount > 0f) pushAmountRem = pushAmount;
         if (pushAmount > 0.249f && pressTimer > 0.4f)
         {
-            braking = true;
+            SetBrake(true);
             var rb = player.rb;
             Vector3 v = rb.Velocity;
             float s = v.Length() / 4f;
@@ -68,10 +68,17 @@ public partial class MicroController
         }
         else if (braking)
         {
-            // A brake is never followed by a push.
-            braking = false;
+            // A brake is never followed by a push: the push animation still playing must find no amount.
+            SetBrake(false);
             pushAmount = 0f;
+            pushAmountRem = 0f;
         }
+    }
+
+    private void SetBrake(bool on)
+    {
+        braking = on;
+        if (IsAlive(character) && character.anim != null) character.anim.SetBool("brake", on);
     }
 
     /// <summary>Whether the push button's hold has turned into a brake (the rig's "brake").</summary>

@@ -89,6 +89,9 @@ public partial class MicroController : Component
     /// <summary>Raises the velocity along the direction of travel (called from the push animation).</summary>
     public void Push()
     {
+        // A hold that has turned into a brake brakes instead; the push animation started by the
+        // press reaches its event while the brake is on.
+        if (braking) return;
         if (direction == 0f && MathF.Abs(pos.X - p0.X) < 100f && MathF.Abs(pos.Y - p0.Y) < 100f && Shown(pushButton)
             && HitsButton(p1, menu.pushButtonPos, pushButtonSize) && pushAmountRem > 0f && player.onGround > 0f && microTricks.pop1 == 0f)
         {

@@ -175,6 +175,19 @@ public class JoystickTests
     }
 
     [Fact]
+    public void Hiding_the_stick_hides_its_speed_readout_and_dial_where_they_stood()
+    {
+        var f = new Fixture();
+        var speed = f.Stick.speedText.RectTransform;
+        Vector3 at = speed.Transform.Position;
+        Assert.Equal(f.W / 2f, at.X, 1);
+        Assert.Equal(f.W / 2f, f.Stick.balanceMeterBackground.Position.X, 1);
+        f.Stick.Object.SetActive(false);
+        Assert.False(speed.Object.ActiveInHierarchy);
+        Assert.False(f.Stick.balanceMeterBackground.Object.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void With_release_lag_the_stick_keeps_steering_then_goes_home_lower()
     {
         var f = new Fixture(lagReset: 1f);

@@ -63,6 +63,23 @@ public class MenuPageTests
         Assert.Equal(["menuOpen"], f.Playing());
     }
 
+    [Fact]
+    public void A_smaller_window_keeps_the_menu_icon_and_the_music_note_in_their_corners()
+    {
+        var f = new ShellFixture().Started();
+        var m = f.Menu;
+        m.MenuSwitch();
+        f.Frames(2);
+        f.World.Input.ScreenWidth = 1000;
+        f.World.Input.ScreenHeight = 700;
+        f.Frames(2);
+        Vector3 icon = m.icon.Transform.Position, note = f.Music.musicNote.Transform.Position;
+        Assert.Equal(38.4f, icon.X, 1);
+        Assert.Equal(700f - 32.4f, icon.Y, 1);
+        Assert.InRange(note.X, 900f, 1000f);
+        Assert.InRange(note.Y, 600f, 700f);
+    }
+
     public static TheoryData<int> Pages => [2, 3, 4, 5];
 
     [Theory]

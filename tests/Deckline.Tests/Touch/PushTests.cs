@@ -121,12 +121,21 @@ public class PushTests
         f.Frames(1);
         Assert.Equal(before * (1f - 1.5f * TouchFixture.Dt), f.Player.rb.Velocity.Z, 2);
 
+        // The push animation started by the press reaches its event during the brake: no push.
+        before = f.Player.rb.Velocity.Z;
+        f.Touch.Pushing.PushForce();
+        Assert.Equal(before, f.Player.rb.Velocity.Z, 4);
+        Assert.True(f.Pad.IsBraking);
+
         // The release ends the brake and clears the amount that would start the push animation.
         f.Up();
         Assert.False(f.Pad.IsBraking);
         Assert.Equal(0f, f.Pad.pushAmount);
         f.Frames(5);
         Assert.Equal(0f, f.Pad.pushAmount);
+        before = f.Player.rb.Velocity.Z;
+        f.Touch.Pushing.PushForce();
+        Assert.Equal(before, f.Player.rb.Velocity.Z, 4);
     }
 
     [Fact]

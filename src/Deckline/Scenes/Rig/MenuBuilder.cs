@@ -34,12 +34,12 @@ public static partial class MenuBuilder
 
     private static readonly string[] Tips =
     [
-        "Pop: swipe down, then up, on the right of the screen.",
+        "Pop: swipe up on the right of the screen (down for a nollie).",
         "Flip tricks: bend the swipe sideways as it goes up.",
         "Catch: tap the pad while the board spins (Normal mode).",
         "Steer and balance with the stick on the left.",
         "Grind: land on a rail or a ledge and hold on.",
-        "Push with the arrow button; brake by holding it still.",
+        "Tap Push to push; hold it while rolling to brake.",
         "Hold the pin button to store a spot, tap it to return.",
     ];
 
@@ -121,6 +121,8 @@ public static partial class MenuBuilder
 
         // The menu button while riding: three bars on a plate (pixels, scaled with the width).
         var icon = Element("Menu Icon", root, new(1000f, 1000f), pivot: new(0f, 1f));
+        // Held to its corner so that a resized window keeps it on screen.
+        icon.SetAnchors(new(0f, 1f), new(0f, 1f));
         icon.Object.AddComponent<Image>().Sprite = plate;
         icon.Object.GetComponent<Image>()!.Color = Panel;
         for (int i = 0; i < 3; i++)
@@ -373,6 +375,7 @@ public static partial class MenuBuilder
     private static MusicPlayer BuildMusicPlayer(RectTransform root, Menu menu)
     {
         var widget = Element("Music Player", root, Vector2.Zero);
+        widget.SetAnchors(Vector2.One, Vector2.One);
         var music = widget.Object.AddComponent<MusicPlayer>();
         menu.musicPlayer_obj = widget.Object;
         music.timerUntilMusicPlayerCloses = MusicCloseAfter;

@@ -49,7 +49,10 @@ public static class StickUi
         knob.Size = new Vector2(w / 8f, w / 8f);
         var knobImg = Picture(knob, SpriteArt.Knob(128), Tune.Knob);
 
-        var dial = Element(world, "Balance Dial", canvas, new Vector2(Tune.DialAt.X, 0f), new Vector2(Tune.DialAt.X, 0f), new Vector2(0.5f));
+        // The dial and the speed readout hang under the stick's area so that hiding the stick
+        // (menu pages, replay editor) hides them too; the area's right edge is the screen's centre.
+        var dialAnchor = new Vector2(Tune.DialAt.X * w / area.Size.X, 0f);
+        var dial = Element(world, "Balance Dial", area, dialAnchor, dialAnchor, new Vector2(0.5f));
         dial.AnchoredPosition = new Vector2(0f, Tune.DialAt.Y * h);
         dial.Size = new Vector2(w / 4f, w / 4f);
         var dialBack = Element(world, "Dial Background", dial, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f));
@@ -65,7 +68,8 @@ public static class StickUi
         // The dial shows only when the stick's frame says so; the menu opens before it first runs.
         dialBackImg.Enabled = needleImg.Enabled = false;
 
-        var speed = Element(world, "Speed", canvas, new Vector2(Tune.SpeedAt.X, 0f), new Vector2(Tune.SpeedAt.X, 0f), new Vector2(0.5f));
+        var speedAnchor = new Vector2(Tune.SpeedAt.X * w / area.Size.X, 0f);
+        var speed = Element(world, "Speed", area, speedAnchor, speedAnchor, new Vector2(0.5f));
         speed.AnchoredPosition = new Vector2(0f, Tune.SpeedAt.Y * h);
         speed.Size = new Vector2(w * 0.2f, h * Tune.SpeedTextSize * 1.5f);
         var text = speed.Object.AddComponent<Text>();
