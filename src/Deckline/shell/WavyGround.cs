@@ -42,7 +42,6 @@ public class WavyGround : Component
         }
         mesh.Vertices = displacedVertices;
         mesh.RecalculateNormals();
-        meshCollider.SharedMesh = null;
         meshCollider.SharedMesh = mesh;
     }
 

@@ -17,10 +17,17 @@ public partial class Player
 
     internal float DistanceToGrindObject => Vector3.Distance(Transform.Position, splineParent.Transform.Position);
 
+    /// <summary>Metres above the root that the alignment ray starts.</summary>
+    internal const float AlignmentRayLift = 0.25f;
+
     internal void Raycasts()
     {
         var physics = World.Physics;
-        physics.Raycast(Transform.Position, Down, out groundAlignmentHit, 100f, ground);
+        // The root sits on the riding surface and the capsule sinks a few millimetres into it, so a
+        // ray from the root itself would start inside the deck and read the floor below: start it
+        // a little higher and report the distance from the root.
+        if (physics.Raycast(Transform.Position + Vec.Up * AlignmentRayLift, Down, out groundAlignmentHit, 100f + AlignmentRayLift, ground))
+            groundAlignmentHit.Distance = MathF.Max(0f, groundAlignmentHit.Distance - AlignmentRayLift);
 
         Vector3 origin = microTricks.Transform.Position;
         float length = 0.3f;

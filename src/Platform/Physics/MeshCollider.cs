@@ -1,18 +1,25 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Deckline.Platform;
 
 /// <summary>
 /// A static triangle mesh from all sub-meshes of the shared mesh; hits report the triangle's index in
-/// the mesh's triangle order. Assigning the mesh again rebuilds the shape from the current vertices.
+/// the mesh's triangle order. Assigning the mesh again rebuilds the shape from the current vertices:
+/// in place when the vertex count and triangles are unchanged, so a mesh deformed every frame costs
+/// no garbage.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
     private Mesh? _mesh;
+    private TriangleBuffer? _buffer;
+    private Vector3 _builtPos, _builtScale;
+    private Quaternion _builtRot;
 
     public Mesh? SharedMesh { get => _mesh; set { _mesh = value; ShapeChanged(); } }
+
+    /// <summary>What the simulated triangles read; replaced only by a rebuild.</summary>
+    internal TriangleBuffer? Built => _buffer;
 
     internal override Bounds LocalBounds
     {
@@ -27,31 +34,25 @@ public sealed class MeshCollider : Collider
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale)
     {
         Info.TriangleMap = null;
+        _buffer = null;
         if (_mesh == null) return;
-        var verts = _mesh.Vertices;
-        var jv = new JVector[verts.Length];
-        for (int i = 0; i < verts.Length; i++) jv[i] = JitterMath.J(position + Vector3.Transform(verts[i] * scale, rotation));
+        var buffer = TriangleBuffer.Build(_mesh, position, rotation, scale);
+        if (buffer == null) return;
+        for (int i = 0; i < buffer.Count; i++) into.Add(new MeshTriangle(buffer, i));
+        _buffer = buffer;
+        _builtPos = position; _builtRot = rotation; _builtScale = scale;
+        Info.TriangleMap = buffer.SourceTriangles;
+    }
 
-        // Degenerate triangles are dropped here, keeping a map back to the mesh's triangle index.
-        var idx = new List<int>();
-        var map = new List<int>();
-        int tri = 0;
-        for (int s = 0; s < _mesh.SubMeshCount; s++)
-        {
-            var t = _mesh.GetTriangles(s);
-            for (int i = 0; i + 2 < t.Length; i += 3, tri++)
-            {
-                int a = t[i], b = t[i + 1], c = t[i + 2];
-                if ((uint)a >= jv.Length || (uint)b >= jv.Length || (uint)c >= jv.Length) continue;
-                var n = JVector.Cross(jv[b] - jv[a], jv[c] - jv[a]);
-                if (n.LengthSquared() < 1e-12f) continue;
-                idx.Add(a); idx.Add(b); idx.Add(c);
-                map.Add(tri);
-            }
-        }
-        if (map.Count == 0) return;
-        var tm = new TriangleMesh(jv, idx.ToArray(), false);
-        for (int i = 0; i < map.Count; i++) into.Add(new TriangleShape(tm, i));
-        Info.TriangleMap = map.ToArray();
+    /// <summary>
+    /// Moves the built triangles to the mesh's current vertices; false when the shape must be
+    /// rebuilt instead (no shape yet, another mesh's topology, or a triangle that comes or goes).
+    /// </summary>
+    internal bool TryRefit()
+    {
+        var b = _buffer;
+        if (_mesh == null || b == null || Shapes.Count != b.Count || Transform.LossyScale != _builtScale) return false;
+        if (_mesh.Vertices.Length != b.Vertices.Length || !b.SameTriangles(_mesh)) return false;
+        return b.Refit(_mesh, _builtPos, _builtRot, _builtScale);
     }
 }

@@ -303,7 +303,6 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private sealed class Filters(PhysicsWorld owner) : IBroadPhaseFilter, INarrowPhaseFilter
     {
-        private readonly TriangleEdgeCollisionFilter _edges = new();
         private readonly object _lock = new();
         public readonly List<(ulong, ulong)> TriggerHits = new(64);
 
@@ -327,7 +326,7 @@ public sealed partial class PhysicsWorld
                     lock (_lock) TriggerHits.Add((shapeA.ShapeId, shapeB.ShapeId));
                 return false;
             }
-            return _edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+            return MeshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
         }
     }
 

@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
         hit.Normal = Vec.Normalize(normal);
         hit.Distance = distance;
         hit.Collider = info.Collider;
-        hit.TriangleIndex = shape is TriangleShape ts && info.TriangleMap != null && ts.Index < info.TriangleMap.Length ? info.TriangleMap[ts.Index] : -1;
+        hit.TriangleIndex = shape is MeshTriangle t && info.TriangleMap != null && t.Index < info.TriangleMap.Length ? info.TriangleMap[t.Index] : -1;
     }
 
     private bool RayPre(IDynamicTreeProxy proxy)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
@@ -312,7 +313,12 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         if (_dirtyColliders.Count > 0)
         {
             for (int i = 0; i < _dirtyColliders.Count; i++)
-                if (_dirtyColliders[i].Registered) Rehome(_dirtyColliders[i]);
+            {
+                var c = _dirtyColliders[i];
+                if (!c.Registered) continue;
+                if (c is MeshCollider m && m.TryRefit()) Refitted(m);
+                else Rehome(c);
+            }
             _dirtyColliders.Clear();
         }
         for (int i = 0; i < _bodies.Count; i++)
@@ -345,6 +351,53 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         if (_orderDirty) SortBodies();
         if (_jointsDirty) BuildJoints();
         for (int i = 0; i < _bodies.Count; i++) if (_bodies[i].MassDirty) ApplyMass(_bodies[i]);
+    }
+
+    /// <summary>Room (m) a refitted triangle gets in the broad phase when it is re-inserted.</summary>
+    private const float RefitRoom = 0.1f;
+
+    /// <summary>
+    /// A mesh's triangles moved in place: their broad-phase bounds follow, and bodies asleep where the
+    /// surface was or now is wake, so the next step meets the new surface.
+    /// </summary>
+    private void Refitted(MeshCollider m)
+    {
+        var shapes = m.Shapes;
+        var tree = JW.DynamicTree;
+        var area = shapes[0].WorldBoundingBox;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            var before = s.WorldBoundingBox;
+            s.UpdateWorldBoundingBox();
+            var after = s.WorldBoundingBox;
+            if (!tree.Nodes[((IDynamicTreeProxy)s).NodePtr].ExpandedBox.Contains(after))
+            {
+                // Re-inserted with room to spare, as the engine does for moving shapes, so a surface
+                // that moves a little each frame is not re-inserted every frame.
+                var t = (MeshTriangle)s;
+                t.Room = RefitRoom;
+                tree.Update(s);
+                t.Room = 0f;
+                s.UpdateWorldBoundingBox();
+            }
+            area.Min = JVector.Min(area.Min, JVector.Min(before.Min, after.Min));
+            area.Max = JVector.Max(area.Max, JVector.Max(before.Max, after.Max));
+        }
+        _overlapBuffer.Clear();
+        tree.Query(_overlapBuffer, area);
+        for (int i = 0; i < _overlapBuffer.Count; i++)
+        {
+            if (_overlapBuffer[i] is not RigidBodyShape s || s.RigidBody is not { } body) continue;
+            if (body.MotionType == MotionType.Dynamic && !body.IsActive) body.SetActivationState(true);
+        }
+        _overlapBuffer.Clear();
+        // Contact points are kept in the bodies' frames, which did not move: drop them, or they would
+        // hold what rests here at the old surface. The next step finds the contacts anew.
+        _arbiterBuffer.Clear();
+        foreach (var arbiter in m.Owner!.J.Contacts) _arbiterBuffer.Add(arbiter);
+        for (int i = 0; i < _arbiterBuffer.Count; i++) JW.Remove(_arbiterBuffer[i]);
+        _arbiterBuffer.Clear();
     }
 
     private void ColliderMoved(Collider c)

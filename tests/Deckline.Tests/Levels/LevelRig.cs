@@ -6,13 +6,14 @@ namespace Deckline.Tests.Levels;
 public sealed class LevelRig
 {
     public const float Dt = 1f / 60f;
-    public readonly World World = new(5);
+    public readonly World World;
     public readonly HeadlessHost Host;
     public readonly StartupScene.Rig Rig;
     public Player Player => Rig.Skater.Player;
 
-    public LevelRig(string level)
+    public LevelRig(string level, int seed = 5)
     {
+        World = new World(seed);
         // Singletons outlive a test's world: a fresh rig must win.
         Player.Instance = null;
         Camera.Instance = null;
@@ -26,6 +27,8 @@ public sealed class LevelRig
         World.Scenes.Load(level);
         Host = new HeadlessHost(World, Dt);
         Host.Run(2);
+        // The game opens on the title page, which holds the skater still: close it as a player would.
+        rig.Menu.MenuSwitch();
         Rig = rig;
         Assert.Equal(level, World.Scenes.ActiveScene);
     }

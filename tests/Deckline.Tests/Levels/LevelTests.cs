@@ -16,7 +16,7 @@ public class LevelTests(ITestOutputHelper output)
             (0f, 0f, "Concrete")] },
         { CenturyPark.Name, "Spawn Plaza", [(0f, 0f, "Concrete"), (0f, 16f, "Brick"), (0f, 28f, "Concrete"), (3f, -16f, "Concrete"),
             (30f, -4f, "Concrete")] },
-        { Bowl.Name, "Spawn Spine", [(0f, -8.5f, "Concrete"), (0f, 0f, "Concrete"), (5f, 0f, "Concrete"), (0f, 17f, "Wood"),
+        { Bowl.Name, "Spawn Pool Floor", [(0f, -8.5f, "Concrete"), (0f, 0f, "Concrete"), (5f, 0f, "Concrete"), (0f, 17f, "Wood"),
             (20f, -26f, "Concrete"), (60f, 0f, "Grass")] },
         { MegaRamp.Name, "Spawn Roll-in", [(0f, -15f, "Wood"), (0f, 5f, "Asphalt"), (0f, 12f, "Metal"), (0f, 35f, "Wood"), (0f, 65f, "Wood")] },
     };
@@ -51,6 +51,8 @@ public class LevelTests(ITestOutputHelper output)
             rig.Host.Run(60);
             Assert.True(p.onGround > 0.5f, $"{level} {spawn.Name}: onGround {p.onGround}");
             Assert.True(p.playerMode == 0f, $"{level} {spawn.Name}: mode {p.playerMode}");
+            // The skater's own ground ray reads the deck it stands on, not a floor far below.
+            Assert.True(p.groundAlignmentHit.Distance < 0.3f, $"{level} {spawn.Name}: ground ray reads {p.groundAlignmentHit.Distance} m");
         }
 
         // Every rail finishes its set-up walk (length / 10 m/s) and becomes grindable.
@@ -76,14 +78,18 @@ public class LevelTests(ITestOutputHelper output)
         var from = start.Find(rideFrom)!;
         p.Transform.SetPositionAndRotation(from.Position, from.Rotation);
         p.rb.Velocity = from.Forward * 4f;
-        float lowest = float.PositiveInfinity;
+        float lowest = float.PositiveInfinity, travelled = 0f;
+        Vector3 last = p.Transform.Position;
         for (int i = 0; i < 480; i++)
         {
             rig.Host.Run(1);
             lowest = MathF.Min(lowest, p.Transform.Position.Y);
+            travelled += Vector3.Distance(last, p.Transform.Position);
+            last = p.Transform.Position;
         }
         Vector3 at = p.Transform.Position;
-        output.WriteLine($"{level}: {rails.Count} rails ({string.Join(", ", sounds)}), {modelled.Count} modelled, ride from {rideFrom} ends at {at}, lowest {lowest:0.00}, mode {p.playerMode}, fall {p.microTricks.fall}");
+        output.WriteLine($"{level}: {rails.Count} rails ({string.Join(", ", sounds)}), {modelled.Count} modelled, ride from {rideFrom} of {travelled:0.0} m ends at {at}, lowest {lowest:0.00}, mode {p.playerMode}, fall {p.microTricks.fall}");
+        Assert.True(travelled > 8f, $"{level}: rode only {travelled} m");
         Assert.True(lowest > -4f, $"{level}: fell to {lowest}");
         Assert.True(float.IsFinite(at.X) && MathF.Abs(at.X) < 150f && MathF.Abs(at.Z) < 150f, $"{level}: rode out to {at}");
         Assert.True(p.onGround > 0f, $"{level}: ride ends off the ground at {at}");

@@ -70,11 +70,9 @@ public class WavyGroundTests
     }
 
     [Fact]
-    public void Deforming_the_mesh_and_its_normals_allocates_nothing_per_frame()
+    public void Deforming_the_mesh_its_normals_and_its_collider_allocates_nothing_per_frame()
     {
-        var (world, wavy, _) = Build();
-        // The collider's rebuild belongs to the physics layer: measure the ground's own work.
-        wavy.GetComponent<MeshCollider>()!.Enabled = false;
+        var (world, _, _) = Build();
         world.Run(30, Dt);
         Assert.Equal(0, Steady.Allocated(() => world.Run(60, Dt)));
     }

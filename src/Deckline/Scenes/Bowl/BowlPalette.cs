@@ -18,13 +18,13 @@ public sealed class BowlPalette
         MainTexture = Patterns.Tiles(64, 8, new Color(1f, 1f, 1f), new Color(0.70f, 0.78f, 0.84f)),
         TextureScale = new Vector2(1f, 1f),
     };
-    public readonly Material Plaster = new(new Color(0.70f, 0.82f, 0.86f))
+    public readonly Material Plaster = new(new Color(0.52f, 0.68f, 0.76f))
     {
         Name = "pool plaster",
         MainTexture = Texture.Noise(128, new Color(0.93f, 0.93f, 0.93f), new Color(1f, 1f, 1f), 41),
         TextureScale = new Vector2(0.35f, 0.35f),
     };
-    public readonly Material Floor = new(new Color(0.64f, 0.76f, 0.80f))
+    public readonly Material Floor = new(new Color(0.48f, 0.64f, 0.72f))
     {
         Name = "pool floor",
         MainTexture = Texture.Noise(128, new Color(0.92f, 0.92f, 0.92f), new Color(1f, 1f, 1f), 42),

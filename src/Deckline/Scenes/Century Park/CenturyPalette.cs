@@ -33,5 +33,6 @@ public sealed class CenturyPalette
     public readonly Material Bark = new(new Color(0.36f, 0.26f, 0.18f)) { Name = "bark" };
     public readonly Material Leaves = new(new Color(0.34f, 0.52f, 0.28f)) { Name = "leaves" };
     public readonly Material Wall = new(new Color(0.78f, 0.72f, 0.62f)) { Name = "wall" };
+    public readonly Material Glass = new(new Color(0.30f, 0.36f, 0.42f)) { Name = "window" };
     public readonly Material Roof = new(new Color(0.52f, 0.34f, 0.28f)) { Name = "roof" };
 }

@@ -90,7 +90,7 @@ public static class CenturyPark
     private static void BuildTerrace(World world, Transform root, CenturyPalette mats)
     {
         float top = Tune.TerraceTop, front = Tune.TerraceFront, depth = Tune.PlazaMax.Y - front, hw = Tune.TerraceHalfWidth;
-        LevelKit.Block(world, root, "Terrace", "Concrete", new Vector3(0f, top * 0.5f, front + depth * 0.5f), new Vector3(2f * hw, top, depth), mats.Granite);
+        LevelKit.Block(world, root, "Terrace", "Concrete", new Vector3(0f, top * 0.5f, front + depth * 0.5f), new Vector3(2f * hw, top, depth), mats.Stone);
         StairSet.Build(world, root, "Terrace Stairs", "Concrete", new Vector3(0f, 0f, front), 180f, Tune.Steps, Tune.StepRise, Tune.StepTread, Tune.StairWidth, mats.Granite);
     }
 

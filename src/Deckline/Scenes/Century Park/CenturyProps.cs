@@ -8,16 +8,16 @@ public static class CenturyProps
 {
     public static class Tune
     {
-        public static readonly Vector3 FigureAt = new(8f, 0f, 10f);
-        public const float FigureYaw = 200f;
+        public static readonly Vector3 FigureAt = new(-8f, 0f, 12f);
+        public const float FigureYaw = 150f;
+        public static readonly Color FigureColour = new(0.22f, 0.46f, 0.70f);
     }
 
     public static void Build(World world, Transform root, CenturyPalette mats)
     {
-        Vector2 min = CenturyPark.Tune.PitMin, max = CenturyPark.Tune.PitMax, c = (min + max) * 0.5f;
-        // Marked spot: the wavy ground and the hovering figure come from the props builders once
-        // they land; until then the pit is covered flat.
-        LevelKit.Paving(world, root, "Wavy Ground", "Concrete", min, max, 0f, mats.Wavy);
-        _ = c;
+        // The waves rise and sink about the plaza's level; the pit under them keeps the troughs clear.
+        Vector2 min = CenturyPark.Tune.PitMin, max = CenturyPark.Tune.PitMax, c = (min + max) * 0.5f, size = max - min;
+        WavyGroundBuilder.Build(world, root, new Vector3(c.X, 0f, c.Y), 0f, size.X, size.Y, mats.Wavy);
+        HoveringFigureBuilder.Build(world, root, Tune.FigureAt, Tune.FigureYaw, color: Tune.FigureColour);
     }
 }

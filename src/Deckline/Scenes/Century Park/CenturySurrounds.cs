@@ -41,14 +41,15 @@ public static class CenturySurrounds
 
         // Buildings beyond the wall on three sides.
         float g = Tune.BuildingGap;
-        Building(world, root, new Vector3(c.X, 0f, min.Y - g - 8f), new Vector3(w + 40f, 16f, 16f), mats);
-        Building(world, root, new Vector3(c.X, 0f, max.Y + g + 8f), new Vector3(w + 40f, 22f, 16f), mats);
-        Building(world, root, new Vector3(min.X - g - 8f, 0f, c.Y), new Vector3(16f, 14f, d), mats);
-        Building(world, root, new Vector3(max.X + g + 8f, 0f, c.Y), new Vector3(16f, 18f, d), mats);
+        Building(world, root, new Vector3(c.X, 0f, min.Y - g - 8f), new Vector3(w + 40f, 16f, 16f), Vector3.UnitZ, mats);
+        Building(world, root, new Vector3(c.X, 0f, max.Y + g + 8f), new Vector3(w + 40f, 22f, 16f), -Vector3.UnitZ, mats);
+        Building(world, root, new Vector3(min.X - g - 8f, 0f, c.Y), new Vector3(16f, 14f, d), Vector3.UnitX, mats);
+        Building(world, root, new Vector3(max.X + g + 8f, 0f, c.Y), new Vector3(16f, 18f, d), -Vector3.UnitX, mats);
     }
 
-    private static void Building(World world, Transform root, Vector3 foot, Vector3 size, CenturyPalette mats)
+    private static void Building(World world, Transform root, Vector3 foot, Vector3 size, Vector3 face, CenturyPalette mats)
     {
+        Facade.Build(world, root, foot, size, face, mats.Glass, shopFront: false);
         var o = LevelKit.Visual(world, root, "Building", MeshBuilder.Box(size), foot + new Vector3(0f, size.Y * 0.5f, 0f), 0f, mats.Wall);
         o.GetComponent<MeshRenderer>()!.CastShadows = false;
         LevelKit.Visual(world, root, "Cornice", MeshBuilder.Box(new Vector3(size.X + 0.6f, 0.6f, size.Z + 0.6f)), foot + new Vector3(0f, size.Y, 0f), 0f, mats.Roof)

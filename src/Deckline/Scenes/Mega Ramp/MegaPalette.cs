@@ -25,6 +25,7 @@ public sealed class MegaPalette
         MainTexture = Texture.Noise(128, new Color(0.86f, 0.86f, 0.86f), new Color(1f, 1f, 1f), 51),
         TextureScale = new Vector2(0.4f, 0.4f),
     };
+    public readonly Material Line = new(new Color(0.90f, 0.88f, 0.80f)) { Name = "bay line" };
     public readonly Material Sand = new(new Color(0.74f, 0.62f, 0.44f)) { Name = "sand" };
     public readonly Material Steel = new(new Color(0.78f, 0.80f, 0.84f)) { Name = "coping steel" };
     public readonly Material Scaffold = new(new Color(0.36f, 0.38f, 0.42f)) { Name = "scaffold" };

@@ -31,7 +31,7 @@ public static class MegaRamp
         public const float KickerStraight = 1.5f;    // m
 
         // Gap, then the landing rising south to its deck (the knuckle) at the gap.
-        public const float Gap = 12f;                // m
+        public const float Gap = 13.5f;              // m
         public const float LandingWidth = 10f;       // m
         // Long and steep enough to meet a launch from a full roll-in (about 17 m/s off the kicker).
         public const float LandingHeight = 4.6f;     // m
@@ -47,7 +47,8 @@ public static class MegaRamp
         public const int QuarterSegments = 48;
         public const float QuarterDeck = 3f;         // m
 
-        public static readonly Vector2 LotHalf = new(40f, 70f);
+        public static readonly Vector2 LotHalf = new(24f, 62f);
+        public const float BayLine = 5f;             // parking lines along the lot's sides, m apart
         public const float LotCentreZ = 18f;         // m
         public const float StandHeight = LevelKit.Tune.StandHeight;
     }
@@ -95,6 +96,15 @@ public static class MegaRamp
         Vector2 lot = Tune.LotHalf;
         LevelKit.Slab(world, root, "Lot", "Asphalt", new Vector3(0f, 0f, Tune.LotCentreZ), 2f * lot, 0f, 0.5f, mats.Lot);
         LevelKit.Slab(world, root, "Desert", "Grass", new Vector3(0f, 0f, Tune.LotCentreZ), new Vector2(400f, 400f), -0.05f, 0.2f, mats.Sand);
+        // Parking bays down both sides of the lot, one mesh.
+        var lines = new MeshBuilder();
+        for (float z = Tune.LotCentreZ - lot.Y + 4f; z < Tune.LotCentreZ + lot.Y - 4f; z += Tune.BayLine)
+            foreach (float s in new[] { -1f, 1f })
+            {
+                float x0 = s * (lot.X - 5.5f), x1 = s * (lot.X - 0.5f);
+                lines.AddBox(new Vector3(MathF.Min(x0, x1), 0f, z - 0.06f), new Vector3(MathF.Max(x0, x1), 0.01f, z + 0.06f));
+            }
+        LevelKit.Visual(world, root, "Bay Lines", lines.ToMesh("bay lines"), Vector3.Zero, 0f, mats.Line).GetComponent<MeshRenderer>()!.CastShadows = false;
 
         LevelKit.Ramp(world, root, "Roll-in", "Wood", RollIn(), Tune.RollInWidth, Vector3.Zero, 180f, mats.Ply, mats.Side);
         // A steel-sheeted kicker: it takes the hardest wear of the line.

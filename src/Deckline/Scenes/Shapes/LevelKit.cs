@@ -25,6 +25,8 @@ public static class LevelKit
         public static readonly Vector3 GemStretch = new(1f, 1.6f, 1f);
         /// <summary>Height of the skater root above the ground when the board stands on it (m).</summary>
         public const float StandHeight = SkaterRig.Tune.StandHeight;
+        /// <summary>A deck core's top under the deck's surface (m).</summary>
+        public const float DeckCoreGap = 0.01f;
     }
 
     public static void Sky(World world, Color top, Color horizon, Color ambientSky, Color ambientGround, float fogStart, float fogEnd)
@@ -60,6 +62,14 @@ public static class LevelKit
         o.Tag = tag;
         o.AddComponent<BoxCollider>().Size = size;
         if (modelled) o.AddComponent<ModelledMesh>().SetBox(Vector3.Zero, size);
+        // Anything one may stand on gets a core, as raised decks do (see DeckCore).
+        if (modelled && size.Y > 0.3f)
+        {
+            var core = world.CreateObject("Deck Core", o.Transform);
+            core.Tag = tag;
+            core.Transform.LocalPosition = new Vector3(0f, -Tune.DeckCoreGap * 0.5f, 0f);
+            core.AddComponent<BoxCollider>().Size = size - new Vector3(0.02f, Tune.DeckCoreGap, 0.02f);
+        }
         return o;
     }
 
@@ -97,7 +107,25 @@ public static class LevelKit
     {
         var o = Solid(world, parent, name, tag, RampMesh.From(profile, width, name), position, yaw, false, surface, side);
         RampOutline.Apply(o.AddComponent<ModelledMesh>(), profile, width);
+        DeckCore(world, o, tag, profile, width);
         return o;
+    }
+
+    /// <summary>
+    /// A box just under a raised flat deck: the skater's root rides at the deck's surface, and a
+    /// ray from there straight down would slip through the deck's face and read the floor's
+    /// height instead (a standing skater would count as high in the air).
+    /// </summary>
+    private static void DeckCore(World world, SceneObject ramp, string tag, Profile profile, float width)
+    {
+        var pts = profile.Points;
+        Vector2 a = pts[^2], b = pts[^1];
+        if (b.Y < 0.3f || MathF.Abs(a.Y - b.Y) > 1e-4f || b.X - a.X < 0.2f) return;
+        float h = b.Y - Tune.DeckCoreGap;
+        var core = world.CreateObject("Deck Core", ramp.Transform);
+        core.Tag = tag;
+        core.Transform.LocalPosition = new Vector3(0f, h * 0.5f, (a.X + b.X) * 0.5f);
+        core.AddComponent<BoxCollider>().Size = new Vector3(width, h, b.X - a.X);
     }
 
     /// <summary>A rail: its object at the first control point, a spline, the rail settings and a tube along it.</summary>

@@ -14,7 +14,7 @@ public sealed class PoolMesh
     public float CornerRadius = 3.2f;             // lip corners, m (more than the transition)
     public float Transition = 1.5f;               // m
     public int TransitionSegments = 32;
-    public int CornerSegments = 12;               // even, so one sample sits on the diagonal
+    public int CornerSegments = 24;               // even, so one sample sits on the diagonal
     public float StraightStep = 1f;               // m between samples along the straights
     public float ShallowDepth = 1.8f, DeepDepth = 3.2f; // at the floor's ends, m
     public float TileBand = 0.25f;                // m

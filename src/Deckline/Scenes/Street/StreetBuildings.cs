@@ -9,10 +9,6 @@ public static class StreetBuildings
     public static class Tune
     {
         public const float Depth = 12f;          // m
-        public const float FloorHeight = 3.2f;   // m
-        public const float WindowWidth = 1.4f;   // m
-        public const float WindowHeight = 1.7f;  // m
-        public const float WindowSpacing = 3f;   // m
     }
 
     public static void Build(World world, Transform root, StreetPalette mats)
@@ -51,35 +47,6 @@ public static class StreetBuildings
     {
         var block = LevelKit.Block(world, root, "Building", "Concrete", foot + new Vector3(0f, size.Y * 0.5f, 0f), size, facade, modelled: false);
         block.GetComponent<MeshRenderer>()!.CastShadows = false;
-        var b = new MeshBuilder();
-        int floors = (int)(size.Y / Tune.FloorHeight);
-        float along = facing == 0 ? size.Z : size.X;
-        int columns = Math.Max(1, (int)(along / Tune.WindowSpacing));
-        for (int f = 1; f < floors; f++)
-            for (int c = 0; c < columns; c++)
-            {
-                float u = -along * 0.5f + (c + 0.5f) * along / columns;
-                float y = f * Tune.FloorHeight + 0.6f;
-                Vector3 min, max;
-                if (facing == 0)
-                {
-                    float fx = size.X * 0.5f;
-                    min = new Vector3(fx, y, u - Tune.WindowWidth * 0.5f);
-                    max = new Vector3(fx + 0.06f, y + Tune.WindowHeight, u + Tune.WindowWidth * 0.5f);
-                }
-                else
-                {
-                    float fz = facing * size.Z * 0.5f;
-                    min = new Vector3(u - Tune.WindowWidth * 0.5f, y, MathF.Min(fz, fz + facing * 0.06f));
-                    max = new Vector3(u + Tune.WindowWidth * 0.5f, y + Tune.WindowHeight, MathF.Max(fz, fz + facing * 0.06f));
-                }
-                b.AddBox(min, max);
-            }
-        var windows = LevelKit.Visual(world, root, "Windows", b.ToMesh("windows"), foot, 0f, mats.Glass);
-        windows.GetComponent<MeshRenderer>()!.CastShadows = false;
-        // Shop fronts: a dark band at street level.
-        Vector3 bandSize = facing == 0 ? new Vector3(0.08f, 2.6f, size.Z * 0.9f) : new Vector3(size.X * 0.9f, 2.6f, 0.08f);
-        Vector3 bandAt = facing == 0 ? new Vector3(size.X * 0.5f, 1.5f, 0f) : new Vector3(0f, 1.5f, facing * size.Z * 0.5f);
-        LevelKit.Visual(world, root, "Shop Front", MeshBuilder.Box(bandSize), foot + bandAt, 0f, mats.Glass).GetComponent<MeshRenderer>()!.CastShadows = false;
+        Facade.Build(world, root, foot, size, facing == 0 ? Vector3.UnitX : new Vector3(0f, 0f, facing), mats.Glass, shopFront: true);
     }
 }

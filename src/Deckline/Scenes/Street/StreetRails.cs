@@ -13,7 +13,7 @@ public static class StreetRails
     {
         public const float CurbRadius = 0.03f;
         public const float EdgeRadius = 0.035f;
-        public static readonly Vector3 BenchSize = new(2.2f, 0.45f, 0.55f);
+        public static readonly Vector3 BenchSize = new(3f, 0.45f, 0.55f);
         public static readonly float[] BenchX = [-14f, 14f];
         public static readonly Vector3 PlanterSize = new(4f, 0.5f, 1.4f);
         public static readonly float[] PlanterX = [-24f, -7f, 26f];
@@ -33,14 +33,15 @@ public static class StreetRails
             new Vector3(-34f, h, curbZ), new Vector3(4f, h, curbZ), Vector3.UnitZ);
 
         float walk = Street.Tune.NorthWalkEdge;
-        foreach (float x in Tune.BenchX)
+        for (int i = 0; i < Tune.BenchX.Length; i++)
         {
+            float x = Tune.BenchX[i];
             Vector3 s = Tune.BenchSize;
             var at = new Vector3(x, h, walk + 1.2f + s.Z * 0.5f);
             LevelKit.Block(world, group, "Bench", "Wood", at + new Vector3(0f, s.Y * 0.5f, 0f), s, mats.BenchWood);
             // Plastic capping on the road-side edge.
             Vector3 a = at + new Vector3(-s.X * 0.5f, s.Y, -s.Z * 0.5f + 0.035f), b = a + new Vector3(s.X, 0f, 0f);
-            LevelKit.LedgeEdge(world, group, "Bench Edge", FrictionSound.Plastic, mats.BenchTrim, Tune.EdgeRadius, a, b, Vector3.UnitZ);
+            LevelKit.LedgeEdge(world, group, "Bench Edge " + (i + 1), FrictionSound.Plastic, mats.BenchTrim, Tune.EdgeRadius, a, b, Vector3.UnitZ);
         }
         foreach (float x in Tune.PlanterX)
         {

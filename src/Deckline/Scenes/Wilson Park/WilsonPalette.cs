@@ -12,7 +12,7 @@ public sealed class WilsonPalette
         MainTexture = Texture.Noise(128, new Color(0.86f, 0.90f, 0.84f), new Color(1f, 1f, 1f), 31),
         TextureScale = new Vector2(0.25f, 0.25f),
     };
-    public readonly Material Pad = new(new Color(0.58f, 0.58f, 0.57f))
+    public readonly Material Pad = new(new Color(0.64f, 0.62f, 0.58f))
     {
         Name = "skatepark concrete",
         MainTexture = Texture.Noise(128, new Color(0.92f, 0.92f, 0.92f), new Color(1f, 1f, 1f), 9),
@@ -25,7 +25,7 @@ public sealed class WilsonPalette
         TextureScale = new Vector2(0.33f, 0.33f),
     };
     public readonly Material Kerb = new(new Color(0.34f, 0.34f, 0.33f)) { Name = "kerb" };
-    public readonly Material Ramp = new(new Color(0.60f, 0.60f, 0.58f))
+    public readonly Material Ramp = new(new Color(0.52f, 0.54f, 0.57f))
     {
         Name = "ramp concrete",
         MainTexture = Texture.Noise(128, new Color(0.93f, 0.93f, 0.93f), new Color(1f, 1f, 1f), 12),

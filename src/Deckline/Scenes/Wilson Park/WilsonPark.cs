@@ -37,9 +37,9 @@ public static class WilsonPark
         // Platform on the east side: steps and a hubba down to the west, a bank up from the north.
         public const float PlatformX = 10f;          // its west edge, m
         public static readonly Vector2 PlatformSize = new(6f, 9f);
-        public const int Steps = 4;
-        public const float StepRise = 0.18f;         // m
-        public const float StepTread = 0.45f;        // m
+        public const int Steps = 5;
+        public const float StepRise = 0.16f;         // m
+        public const float StepTread = 0.6f;         // m
         public const float StairWidth = 3f;          // m
         public const float HubbaWidth = 0.5f;        // m
         public const float HubbaRise = 0.4f;         // its top above the nosings, m
