@@ -16,9 +16,8 @@ public sealed class WindowHost : IDisposable
     public WindowHost(World world, int width = 1280, int height = 720, string title = "Deckline")
     {
         // Opening a window without a display kills the process outright; say why instead.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("No display: run under xvfb-run, or use --headless.");
+        string? problem = DisplayProbe.Problem();
+        if (problem != null) throw new InvalidOperationException(problem);
         World = world;
         world.HasDisplay = true;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
