@@ -113,8 +113,6 @@ public class SkidTests
         f.Player.terrainType = "Grass";
         f.Player.localVelocity = new Vector3(0f, 0f, 5f);
         for (int i = 0; i < 60; i++) { f.Travel(5f, i % 20 < 10 ? 90f : 0f); f.Frames(); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) { f.Travel(5f, i % 20 < 10 ? 90f : 0f); f.Frames(); }
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Steady.Allocated(() => { for (int i = 0; i < 200; i++) { f.Travel(5f, i % 20 < 10 ? 90f : 0f); f.Frames(); } }));
     }
 }

@@ -13,9 +13,7 @@ public class GrindAllocationTests
         f.LockOn(rail, new Vector3(0f, 0f, 6f));
         f.Steps(300); // past the rail's set-up walk, which lays markers, and the first runs of every path
         Assert.True(f.Grind.grind > 0f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Steps(100);
-        long onRail = GC.GetAllocatedBytesForCurrentThread() - before;
+        long onRail = Steady.Allocated(() => f.Steps(100), attempts: 2);
         Assert.True(f.Grind.grind > 0f);
 
         // Off the rail beside a magnet rail: the air locks, the magnet and the rail search run.
@@ -23,9 +21,7 @@ public class GrindAllocationTests
         f.Grind.magnet = true;
         f.Root.Position += new Vector3(-1f, 0.5f, 0f);
         f.Steps(200);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        f.Steps(100);
-        long offRail = GC.GetAllocatedBytesForCurrentThread() - before;
+        long offRail = Steady.Allocated(() => f.Steps(100), attempts: 2);
 
         Assert.Equal(0, onRail);
         Assert.Equal(0, offRail);

@@ -217,8 +217,6 @@ public class ChallengeTests
         Assert.Equal("Nollie  Kickflip", f.Score.trickName);
         Assert.True(f.Panel.distanceFlag!.ActiveSelf);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Frames(200);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Steady.Allocated(() => f.Frames(200)));
     }
 }

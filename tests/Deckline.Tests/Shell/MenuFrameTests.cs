@@ -153,9 +153,7 @@ public class ShellAllocationTests
         f.Frames(5);
         f.Music.MusicPlayerSwitch();
         f.Frames(100);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Frames(200);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = Steady.Allocated(() => f.Frames(200));
         Assert.True(bytes == 0, $"{bytes} bytes in 200 frames");
     }
 }

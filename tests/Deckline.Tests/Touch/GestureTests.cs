@@ -278,9 +278,7 @@ public class PadAllocationTests
         long pressed = GC.GetAllocatedBytesForCurrentThread() - before;
         f.Up();
         f.Frames(5);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        f.Frames(60);
-        long idle = GC.GetAllocatedBytesForCurrentThread() - before;
+        long idle = Steady.Allocated(() => f.Frames(60));
         Assert.Equal((0L, 0L), (pressed, idle));
     }
 }

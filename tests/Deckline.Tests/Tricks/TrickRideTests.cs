@@ -130,16 +130,12 @@ public class TrickRideTests
         Swipe(r, V(0f, 0f), V(0f, 0f), V(-120f, 500f), 1f);
         r.Frames(8);
         Assert.True(r.P.onGround < -0.15f && r.T.trickFlip != 0f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        r.Frames(10);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Steady.Allocated(() => r.Frames(10), attempts: 2));
 
         for (int i = 0; i < 150 && r.T.fall <= 0f; i++) r.Frames(1);
         r.Frames(5);  // the board comes off: its body and box are made once
         Assert.Null(r.P.skateboard.Transform.Parent);
-        before = GC.GetAllocatedBytesForCurrentThread();
-        r.Frames(60);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0L, Steady.Allocated(() => r.Frames(60)));
     }
 
     private static bool IsLevel(MicroTricks t) => MicroTricks.IsLevelWithin(t.Transform.LocalEulerAngles.Z, 5f);
