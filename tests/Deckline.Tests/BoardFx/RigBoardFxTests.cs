@@ -10,18 +10,8 @@ public class RigBoardFxTests
 
     private static (World World, HeadlessHost Host, StartupScene.Rig Rig) Warehouse()
     {
-        Player.Instance = null;
-        Camera.Instance = null;
-        SplineParent.Instance = null;
-        AudioManager.Instance = null;
-        var world = new World(7);
-        StartupScene.Rig rig = null!;
-        GameScenes.Register(world);
-        world.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: VeskWarehouse.Name));
-        world.Scenes.LoadNow("Rig");
-        var host = new HeadlessHost(world, Dt);
-        host.Run(2);
-        return (world, host, rig);
+        var rig = new LevelRig(seed: 7, closeTitle: false);
+        return (rig.World, rig.Host, rig.Rig);
     }
 
     [Fact]

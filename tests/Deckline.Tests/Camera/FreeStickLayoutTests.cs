@@ -8,19 +8,9 @@ public class FreeStickLayoutTests
     [Fact]
     public void The_left_free_camera_stick_stays_off_the_challenge_panel()
     {
-        Player.Instance = null;
-        Deckline.Camera.Instance = null;
-        SplineParent.Instance = null;
-        AudioManager.Instance = null;
-        var world = new World(7);
-        StartupScene.Rig rig = null!;
-        GameScenes.Register(world);
-        world.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: VeskWarehouse.Name));
-        world.Scenes.LoadNow("Rig");
-        var host = new HeadlessHost(world, 1f / 60f);
-        host.Run(2);
-        rig.Menu.MenuSwitch();
-        host.Run(10);
+        var level = new LevelRig(seed: 7);
+        var world = level.World;
+        level.Host.Run(10);
 
         var stick = Deckline.Camera.Instance!.joystickL.bgImg.RectTransform;
         var panel = RectTransform.Of(world.Find("Challenge Background")!);

@@ -9,18 +9,8 @@ public class RigPageTests
 
     private static (World World, HeadlessHost Host, StartupScene.Rig Rig, CharacterCustomization Page) Startup()
     {
-        Player.Instance = null;
-        Camera.Instance = null;
-        SplineParent.Instance = null;
-        AudioManager.Instance = null;
-        var world = new World(9);
-        StartupScene.Rig rig = null!;
-        GameScenes.Register(world);
-        world.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: VeskWarehouse.Name));
-        world.Scenes.LoadNow("Rig");
-        var host = new HeadlessHost(world, Dt);
-        host.Run(2);
-        return (world, host, rig, rig.Menu.page4.GetComponent<CharacterCustomization>()!);
+        var r = new LevelRig(seed: 9, closeTitle: false);
+        return (r.World, r.Host, r.Rig, r.Rig.Menu.page4.GetComponent<CharacterCustomization>()!);
     }
 
     [Fact]

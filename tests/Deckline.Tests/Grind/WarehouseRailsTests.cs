@@ -10,7 +10,7 @@ public class WarehouseRailsTests(ITestOutputHelper output)
 
     private sealed class Level
     {
-        public readonly World World = new(3);
+        public readonly World World;
         public readonly HeadlessHost Host;
         public readonly StartupScene.Rig Rig;
         public Player Player => Rig.Skater.Player;
@@ -18,20 +18,8 @@ public class WarehouseRailsTests(ITestOutputHelper output)
 
         public Level()
         {
-            Player.Instance = null;
-            Camera.Instance = null;
-            SplineParent.Instance = null;
-            AudioManager.Instance = null;
-            StartupScene.Rig rig = null!;
-            GameScenes.Register(World);
-            World.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: VeskWarehouse.Name));
-            World.Scenes.LoadNow("Rig");
-            Host = new HeadlessHost(World, Dt);
-            Host.Run(2);
-            // The game opens on the title page, which holds the skater still: close it as a player would.
-            rig.Menu.MenuSwitch();
-            Rig = rig;
-            Assert.Equal(VeskWarehouse.Name, World.Scenes.ActiveScene);
+            var rig = new LevelRig(seed: 3);
+            (World, Host, Rig) = (rig.World, rig.Host, rig.Rig);
         }
     }
 

@@ -10,29 +10,16 @@ public class WarehouseRideTests
 
     private sealed class Ride
     {
-        public readonly World World = new(7);
+        public readonly World World;
         public readonly HeadlessHost Host;
         public readonly StartupScene.Rig Rig;
         public Player Player => Rig.Skater.Player;
 
         public Ride()
         {
-            // Singletons outlive a test's world: a fresh rig must win.
-            Player.Instance = null;
-            Camera.Instance = null;
-            SplineParent.Instance = null;
-            AudioManager.Instance = null;
-            StartupScene.Rig rig = null!;
-            GameScenes.Register(World);
-            World.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: VeskWarehouse.Name));
-            World.Scenes.LoadNow("Rig");
-            Host = new HeadlessHost(World, Dt);
-            Host.Run(2);
-            // The game opens on the title page, which holds the skater still: close it as a player would.
-            rig.Menu.MenuSwitch();
-            Rig = rig;
-            Assert.Equal(VeskWarehouse.Name, World.Scenes.ActiveScene);
-            Assert.Same(Player.Instance, rig.Skater.Player);
+            var rig = new LevelRig(seed: 7);
+            (World, Host, Rig) = (rig.World, rig.Host, rig.Rig);
+            Assert.Same(Player.Instance, Rig.Skater.Player);
         }
 
         public Transform Spawn(string name) => World.Find("Scene Start")!.Transform.Find(name)!;

@@ -153,15 +153,8 @@ public class RollerDoorTests
     [Fact]
     public void The_warehouse_door_waits_for_its_three_challenge_spots()
     {
-        Player.Instance = null;
-        Camera.Instance = null;
-        SplineParent.Instance = null;
-        AudioManager.Instance = null;
-        var world = new World(3);
-        GameScenes.Register(world);
-        world.Scenes.Register("Rig", w => StartupScene.Build(w, sounds: false, firstLevel: VeskWarehouse.Name));
-        world.Scenes.LoadNow("Rig");
-        world.Run(3, Dt);
+        var world = new LevelRig(seed: 3, closeTitle: false).World;
+        world.Run(1, Dt);
         var door = world.FindObjectOfType<RollerDoor>()!;
         Assert.Equal(3, door.challenges.Length);
         var spots = new List<Challenge>();

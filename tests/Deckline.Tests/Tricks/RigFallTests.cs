@@ -9,16 +9,8 @@ public class RigFallTests
     [Fact]
     public void An_uncaught_kickflip_falls_and_the_rider_ends_up_on_foot_on_the_floor()
     {
-        Player.Instance = null; Camera.Instance = null; SplineParent.Instance = null;
-        AudioManager.Instance = null; SpotMarkerBillboard.Instance = null;
-        var world = new World(7);
-        StartupScene.Rig rig = null!;
-        GameScenes.Register(world);
-        world.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: VeskWarehouse.Name));
-        world.Scenes.LoadNow("Rig");
-        var host = new HeadlessHost(world, 1f / 60f);
-        host.Run(2);
-        rig.Menu.MenuSwitch(); // off the title page
+        var level = new LevelRig(seed: 7);
+        var (world, host, rig) = (level.World, level.Host, level.Rig);
         host.Run(118);
         var p = rig.Skater.Player;
         var t = rig.Skater.MicroTricks;

@@ -1,8 +1,8 @@
 using Deckline.Platform;
 
-namespace Deckline.Tests.Levels;
+namespace Deckline.Tests;
 
-/// <summary>The start-up rig with one level loaded, headless.</summary>
+/// <summary>The start-up rig with one level loaded, headless, as the game starts it.</summary>
 public sealed class LevelRig
 {
     public const float Dt = 1f / 60f;
@@ -11,7 +11,8 @@ public sealed class LevelRig
     public readonly StartupScene.Rig Rig;
     public Player Player => Rig.Skater.Player;
 
-    public LevelRig(string level, int seed = 5)
+    /// <param name="closeTitle">Close the title page the game opens on (it holds the skater still), as a player would.</param>
+    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true)
     {
         World = new World(seed);
         // Singletons outlive a test's world: a fresh rig must win.
@@ -19,6 +20,7 @@ public sealed class LevelRig
         Camera.Instance = null;
         SplineParent.Instance = null;
         AudioManager.Instance = null;
+        SpotMarkerBillboard.Instance = null;
         StartupScene.Rig rig = null!;
         GameScenes.Register(World);
         World.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: level));
@@ -27,8 +29,7 @@ public sealed class LevelRig
         World.Scenes.Load(level);
         Host = new HeadlessHost(World, Dt);
         Host.Run(2);
-        // The game opens on the title page, which holds the skater still: close it as a player would.
-        rig.Menu.MenuSwitch();
+        if (closeTitle) rig.Menu.MenuSwitch();
         Rig = rig;
         Assert.Equal(level, World.Scenes.ActiveScene);
     }
