@@ -123,4 +123,27 @@ public class WarehouseRideTests
         Assert.True(p.microTricks.fall <= 0f);
         Assert.True(p.rb.Velocity.Z < -2f);
     }
+
+    [Fact]
+    public void On_foot_the_walker_aims_at_every_crate_it_faces()
+    {
+        var ride = new Ride();
+        ride.Host.Run(30);
+        var crates = new List<RigidBody>();
+        foreach (var o in ride.World.Objects)
+            if (o.IsAlive() && o.Name.StartsWith("Crate", StringComparison.Ordinal) && o.GetComponent<RigidBody>() is { } b) crates.Add(b);
+        Assert.Equal(3, crates.Count);
+
+        var p = ride.Player;
+        foreach (var crate in crates)
+        {
+            // From the south, clear of the other crates, on foot and still.
+            p.playerMode = 1f;
+            var at = crate.Position;
+            p.Transform.SetPositionAndRotation(new Vector3(at.X, 0f, at.Z - 1.6f), Quaternion.Identity);
+            p.rb.Velocity = Vector3.Zero;
+            ride.Host.Run(5);
+            Assert.True(p.targetedObject == crate, $"{crate.Object.Name} at {crate.Position}: aimed at {p.targetedObject?.Object.Name ?? "nothing"}");
+        }
+    }
 }

@@ -13,7 +13,8 @@ public static class WarehouseProps
     {
         /// <summary>m. Wider than deep: carried at 0.7 × the larger side, the crate clears the rider's body capsule.</summary>
         public static readonly Vector3 CrateSize = new(1.2f, 0.55f, 0.6f);
-        public static readonly Vector3 SmallCrateSize = new(0.9f, 0.45f, 0.5f);
+        /// <summary>m. Taller than the walker's aim ray (0.5 m up) like the big crates, or it could only be shoved.</summary>
+        public static readonly Vector3 SmallCrateSize = new(0.9f, 0.6f, 0.5f);
         /// <summary>kg.</summary>
         public const float CrateMass = 12f;
         public const float SlatThickness = 0.03f;  // m
