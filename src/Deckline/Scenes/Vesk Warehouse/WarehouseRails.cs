@@ -14,12 +14,6 @@ public static class WarehouseRails
     /// <summary>Placement and sizes, in metres.</summary>
     public static class Tune
     {
-        public const float RailRadius = 0.03f;
-        public const float PostRadius = 0.035f;
-        /// <summary>Posts stop short of the bar so the skater's capsule, 5 cm under the rail line while grinding, clears them.</summary>
-        public const float PostGap = 0.12f;
-        public const float PostSpacing = 2.5f;
-
         // Flat bar on the east floor, along +z.
         public const float FlatBarHeight = 0.4f;
         public static readonly Vector3 FlatBarStart = new(9f, FlatBarHeight, -20f);
@@ -86,47 +80,14 @@ public static class WarehouseRails
         edges.splineMaterial = new Material(new Color(0.16f, 0.15f, 0.14f)) { Name = "edge line" };
     }
 
-    /// <summary>A rail by the convention: its object at the first control point, a spline, the rail settings and a tube along it.</summary>
     private static SplineProperties Rail(World world, Transform parent, string name, FrictionSound sound, EdgeType side, Material material,
         SplineType type, params Vector3[] points)
-    {
-        var o = world.CreateObject(name, parent);
-        o.Transform.Position = points[0];
-        var spline = o.AddComponent<Spline>();
-        spline.Type = type;
-        spline.SetPoints(points);
-        var props = o.AddComponent<SplineProperties>();
-        props.frictionSound = sound;
-        props.edgeType = side;
-        props.air = Air.Off;
-        var tube = o.AddComponent<SplineMesh>();
-        tube.Profile = Circle(12, sound == FrictionSound.Coping ? Tune.CopingRadius : Tune.RailRadius);
-        tube.SharedMaterial = material;
-        return props;
-    }
+        => LevelKit.Rail(world, parent, name, sound, side, material,
+            sound == FrictionSound.Coping ? Tune.CopingRadius : LevelKit.Tune.RailRadius, type, points);
 
-    // Posts down to the floor at both ends and about every 2.5 m between; a down rail's posts run
-    // into the slope.
+    // Posts down to the floor; a down rail's posts run into the slope.
     private static void Posts(World world, Transform parent, Spline spline, Material material)
-    {
-        double length = spline.Length;
-        int gaps = Math.Max(1, (int)Math.Round(length / Tune.PostSpacing));
-        for (int i = 0; i <= gaps; i++)
-        {
-            // Just inside the ends, so the post stands under the bar.
-            double f = 0.02 + 0.96 * i / gaps;
-            Vector3 top = spline.Evaluate(f).Position;
-            float height = top.Y - Tune.PostGap;
-            if (height <= 0.05f) continue;
-            var o = world.CreateObject("Rail Post", parent);
-            o.Tag = "Metal";
-            o.Transform.Position = new Vector3(top.X, height * 0.5f, top.Z);
-            var r = o.AddComponent<MeshRenderer>();
-            r.Mesh = MeshBuilder.Cylinder(Tune.PostRadius, height, 10);
-            r.SharedMaterial = material;
-            o.AddComponent<BoxCollider>().Size = new Vector3(2f * Tune.PostRadius, height, 2f * Tune.PostRadius);
-        }
-    }
+        => LevelKit.Posts(world, parent, spline, material);
 
     // A concrete ledge with a steel coping along its east top edge. The rail runs north, so the
     // ledge lies to its left and the skater comes in from the right: a right-side edge.
@@ -150,18 +111,6 @@ public static class WarehouseRails
         float z0 = Tune.LedgeCentre.Z - size.Z * 0.5f, z1 = Tune.LedgeCentre.Z + size.Z * 0.5f;
         var coping = Rail(world, parent, "Ledge Coping", FrictionSound.Coping, EdgeType.Right, steel, SplineType.Linear,
             new Vector3(x, y, z0), new Vector3(x, y, z1));
-        coping.GetComponent<SplineMesh>()!.Profile = Circle(12, Tune.CopingRadius, Tune.CopingRadius - Tune.CopingLine);
-    }
-
-    /// <summary>A round profile, its centre lifted by y (m) in the rail's frame.</summary>
-    private static Vector2[] Circle(int sides, float radius, float y = 0f)
-    {
-        var p = new Vector2[sides];
-        for (int i = 0; i < sides; i++)
-        {
-            float a = MathF.Tau * i / sides;
-            p[i] = new Vector2(MathF.Cos(a) * radius, MathF.Sin(a) * radius + y);
-        }
-        return p;
+        coping.GetComponent<SplineMesh>()!.Profile = LevelKit.Circle(12, Tune.CopingRadius, Tune.CopingRadius - Tune.CopingLine);
     }
 }
