@@ -32,13 +32,14 @@ public class AirLockTests
         { "magnet rail, lock holding, landed", -0.1f, -1f, false },
         { "magnet rail, lock holding, flick logged", -0.1f, -1f, false },
         { "plain rail, lock holding", -0.1f, -1f, false },
-        { "air edge, level skater", 2f, -1f + 2.2f * 0.1f, true },
-        { "air edge, skater on the wall", 2f, -1f + 1.3f * 0.1f, true },
+        // An air edge holds the skater on the side it came from, 1.2 m out (0.3 m tilted onto the wall).
+        { "air edge, level skater", 2f, -1f - 0.2f * 0.1f, true },
+        { "air edge, skater on the wall", 2f, -1f + 0.7f * 0.1f, true },
         { "air edge, from the other side", -1f, 1f, false },
         { "land edge, rising", -1f, -1f, false },
-        { "land edge, falling", 2f, -1f + 2.2f * 0.1f, true },
+        { "land edge, falling", 2f, -1f - 0.2f * 0.1f, true },
         { "air edge, fallen below it", -1f, -1f, true },
-        { "air edge, fallen below it with a flip turning", 2f, -1f + 2.2f * 0.1f, true },
+        { "air edge, fallen below it with a flip turning", 2f, -1f - 0.2f * 0.1f, true },
     };
 
     [Theory]
