@@ -11,8 +11,9 @@ public sealed class LevelRig
     public readonly StartupScene.Rig Rig;
     public Player Player => Rig.Skater.Player;
 
+    /// <param name="dt">Frame time: the game runs at any frame rate.</param>
     /// <param name="closeTitle">Close the title page the game opens on (it holds the skater still), as a player would.</param>
-    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true)
+    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true, float dt = Dt)
     {
         World = new World(seed);
         // Singletons outlive a test's world: a fresh rig must win.
@@ -27,7 +28,7 @@ public sealed class LevelRig
         World.Scenes.LoadNow("Rig");
         // Asked before the rig starts, as the launcher's --level does: the menu's default level yields.
         World.Scenes.Load(level);
-        Host = new HeadlessHost(World, Dt);
+        Host = new HeadlessHost(World, dt);
         Host.Run(2);
         if (closeTitle) rig.Menu.MenuSwitch();
         Rig = rig;

@@ -94,6 +94,7 @@ public class AirLockTests
         { "left a rail 0.5 s ago", false },
         { "air lock released 0.5 s ago", false },
         { "a metre below the rail", false },
+        { "on foot", false },
     };
 
     [Theory]
@@ -107,6 +108,7 @@ public class AirLockTests
         g.movingTowardsSpline = situation != "moving away";
         if (situation == "on the ground") f.Player.onGround = 0.2f;
         if (situation == "popping") f.Tricks.pop1 = 30f;
+        if (situation == "on foot") f.Player.playerMode = 1f;
         if (situation == "left a rail 0.5 s ago") g.grind = -0.5f;
         if (situation == "air lock released 0.5 s ago") g.airLock = -0.6f;
         Vector3 before = f.Root.Position;
