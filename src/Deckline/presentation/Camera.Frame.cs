@@ -6,6 +6,9 @@ namespace Deckline;
 // Per frame: the mode switch with its on-screen controls, the follow framings and the free-mode aim.
 public partial class Camera
 {
+    /// <summary>Orbit: the follow offset's z between these (m, behind the rider).</summary>
+    private const float OrbitFarthest = -20f, OrbitNearest = -1.5f;
+
     protected override void OnFrame()
     {
         float dt = Time.DeltaTime;
@@ -137,6 +140,8 @@ public partial class Camera
         regularCamera.LookAt = player.Transform;
         regularCamera.Follow = cameraTarget.Transform;
         SteerAim(dt);
+        // The buttons move the camera between close behind the rider and far back, never past it.
+        camHeight = Mathx.Clamp(camHeight, OrbitFarthest + 5f, OrbitNearest + 5f);
         regularCamera.FollowOffset = Mathx.Ease(regularCamera.FollowOffset, new Vector3(0f, 0f, camHeight - 5f), 3f, dt);
         regularCamera.AimOffset = Mathx.Ease(regularCamera.AimOffset, new Vector3(camAim.X, camAim.Y + 1f, 0f), 3f, dt);
     }

@@ -7,6 +7,15 @@ namespace Deckline;
 // framings, and the free camera's own movement.
 public partial class Camera
 {
+    /// <summary>Tripod and Static: highest above the rider, and clearance kept over the ground below (m).</summary>
+    private const float FreeMaxAboveRider = 20f, FreeGroundClearance = 0.3f;
+    // The ground probe starts a little above the camera, so a camera at the clearance still finds it.
+    private const float FreeGroundProbeLift = 0.5f, FreeGroundProbe = 200f;
+
+    // The free mode whose height base is held (-1: none yet), and that base: the rider's height when it began.
+    private int freeModeHeld = -1;
+    private float freeBaseY;
+
     protected override void OnPhysicsStep()
     {
         float dt = Time.DeltaTime;
@@ -64,6 +73,7 @@ public partial class Camera
 
     private void FollowStep(float dt)
     {
+        freeModeHeld = -1;
         camRoll = 0f;
         camHeight = 0f;
         characterCustomizationRotation = 335f;
@@ -112,6 +122,7 @@ public partial class Camera
 
     private void OrbitStep(float dt)
     {
+        freeModeHeld = -1;
         Vector3 l = joystickL.inputVector;
         camRoll = Mathx.Clamp(camRoll + l.Z * 3f * dt, -3f, 3f);
         Transform target = cameraTarget.Transform;
@@ -120,14 +131,31 @@ public partial class Camera
         target.Rotate(Vector3.UnitY, -3f * l.X);
     }
 
-    // Tripod and Static: the stick walks the camera level with the ground, the buttons set its height.
+    // Tripod and Static: the stick walks the camera level with the ground; its height is camHeight
+    // above the rider's height when the mode began, so it keeps the height it had on entering and
+    // the buttons raise and lower it from there.
     private void FreeStep(float dt)
     {
         Transform cam = regularCamera.Transform;
+        float riderY = player.Transform.Position.Y;
+        if (freeModeHeld != camMode)
+        {
+            freeModeHeld = camMode;
+            freeBaseY = riderY;
+            camHeight = cam.Position.Y - riderY;
+        }
         Vector3 F = Flat(cam.Forward), R = Flat(cam.Right);
         Vector3 l = joystickL.inputVector;
         Vector3 p = cam.Position + (R * l.X + F * l.Z) * 10f * dt;
-        p.Y = Mathx.Ease(p.Y, camHeight, 10f, dt);
+
+        // Never above the rider by more than the reach, never nearer the ground under it than the clearance.
+        float top = riderY + FreeMaxAboveRider;
+        var physics = World.Physics;
+        float floor = physics.Raycast(p + new Vector3(0f, FreeGroundProbeLift, 0f), -Vector3.UnitY, out var hit, FreeGroundProbe, player.ground)
+            ? hit.Point.Y + FreeGroundClearance
+            : float.NegativeInfinity;
+        camHeight = MathF.Max(MathF.Min(camHeight, top - freeBaseY), floor - freeBaseY);
+        p.Y = Mathx.Ease(p.Y, freeBaseY + camHeight, 10f, dt);
         cam.Position = p;
         if (camMode == 3)
         {
