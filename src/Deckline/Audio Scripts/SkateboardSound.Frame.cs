@@ -47,6 +47,9 @@ public partial class SkateboardSound
         }
 
         audio.Pause(rolling);
+        // Another ground's loop still playing: the tag changed in the frame the rolling stopped.
+        for (int i = 0; i < RollingLoops.Length; i++)
+            if (RollingLoops[i] != rolling && audio.IsPlaying(RollingLoops[i])) audio.Pause(RollingLoops[i]);
         var sp = splineParent;
         bool hum = sp.grind > 0f && railSpeed > 2f && sp.edgeSide != 0f
             && (sp.grindType == 3f || (sp.grindType <= 2f && SlideWindow && MathF.Abs(microTricks.manual) > 20f));
