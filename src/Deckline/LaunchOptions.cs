@@ -30,7 +30,8 @@ public sealed class LaunchOptions
             {
                 case "--level":
                     o.Level = Value();
-                    if (string.IsNullOrWhiteSpace(o.Level)) return (null, "--level needs a level name");
+                    if (string.IsNullOrWhiteSpace(o.Level)) return (null, "--level needs a level name: " + LevelList);
+                    if (!GameScenes.Levels.Contains(o.Level)) return (null, $"unknown level \"{o.Level}\"; the levels are {LevelList}");
                     break;
                 case "--screenshot":
                     o.Screenshot = Value();
@@ -42,8 +43,11 @@ public sealed class LaunchOptions
                     o.Frames = f;
                     break;
                 case "--seed":
-                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
-                        return (null, "--seed needs a whole number");
+                    string? seed = Value();
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s))
+                        return (null, IsWholeNumber(seed)
+                            ? $"--seed {seed} is out of range: it must be from {int.MinValue} to {int.MaxValue}"
+                            : "--seed needs a whole number");
                     o.Seed = s;
                     break;
                 case "--dev": o.Dev = true; break;
@@ -57,5 +61,17 @@ public sealed class LaunchOptions
         if (o.Headless && !o.Benchmark && o.Frames == null) return (null, "--headless needs --frames N or --benchmark");
         if (o.Benchmark && o.Screenshot != null) return (null, "--benchmark and --screenshot cannot be combined");
         return (o, null);
+    }
+
+    /// <summary>The six level names, quoted, for messages and the usage text.</summary>
+    public static string LevelList => "\"" + string.Join("\", \"", GameScenes.Levels) + "\"";
+
+    private static bool IsWholeNumber(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return false;
+        int start = text[0] is '-' or '+' ? 1 : 0;
+        if (start == text.Length) return false;
+        for (int i = start; i < text.Length; i++) if (!char.IsAsciiDigit(text[i])) return false;
+        return true;
     }
 }
