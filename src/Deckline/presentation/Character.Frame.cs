@@ -21,7 +21,8 @@ public partial class Character
             score.ScoreReset();
         }
 
-        Head();
+        // A limp body's head is the ragdoll's to move.
+        if (!isRagdoll) Head();
 
         float target, rate;
         float grabType = microController.grabType;
