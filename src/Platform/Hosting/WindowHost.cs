@@ -19,7 +19,7 @@ public sealed class WindowHost : IDisposable
         if (problem != null) throw new InvalidOperationException(problem);
         World = world;
         world.HasDisplay = true;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(QuietDeviceOpen.GameTraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         // Escape belongs to the game (menus), not to closing the window.
