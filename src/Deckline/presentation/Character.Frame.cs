@@ -15,7 +15,8 @@ public partial class Character
         if (microTricks.fall > 0f && !isRagdoll) ToggleRagdoll(true);
         else if (microTricks.fall <= 0f && isRagdoll) EndRagdoll();
 
-        Head();
+        // A limp body's head is the ragdoll's to move.
+        if (!isRagdoll) Head();
 
         float target, rate;
         float grabType = microController.grabType;

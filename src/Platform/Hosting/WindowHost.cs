@@ -19,13 +19,16 @@ public sealed class WindowHost : IDisposable
         if (problem != null) throw new InvalidOperationException(problem);
         World = world;
         world.HasDisplay = true;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(QuietDeviceOpen.GameTraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         // Escape belongs to the game (menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _open = true;
         _input = new DesktopInput(new RaylibDesktopInput());
+        // Scenes built before the first frame lay out for the window's real size.
+        world.Input.ScreenWidth = Raylib.GetScreenWidth();
+        world.Input.ScreenHeight = Raylib.GetScreenHeight();
         RenderSystem.Of(world);
     }
 

@@ -56,7 +56,11 @@ public sealed partial class World
         _current = this;
         var o = new SceneObject(this, name) { Registered = true };
         _objects.Add(o);
-        if (parent != null) o.Transform.SetParent(parent, false);
+        if (parent != null)
+        {
+            o.Transform.SetParent(parent, false);
+            InheritKeep(o, parent);
+        }
         return o;
     }
 
@@ -351,23 +355,6 @@ public sealed partial class World
         o.IsDestroyed = true;
         o.Transform.SetParentRaw(null);
         _objectsDirty = true;
-    }
-
-    internal void DropUnkept()
-    {
-        var roots = new List<SceneObject>();
-        foreach (var o in _objects) if (!o.IsDestroyed && o.Transform.Parent == null) roots.Add(o);
-        foreach (var root in roots)
-        {
-            if (root.KeepAcrossLoads) continue;
-            // Kept objects under a level object are lifted out first.
-            var all = new List<Transform>();
-            root.Transform.GetDescendants(all, true, false);
-            foreach (var t in all) if (t.Object.KeepAcrossLoads && !t.Object.IsDestroyed) t.SetParent(null, true);
-            DestroyNow(root);
-        }
-        _destroyQueue.RemoveAll(static o => o.IsDestroyed);
-        Compact();
     }
 
     private void Compact()

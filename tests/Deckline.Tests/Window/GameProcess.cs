@@ -31,9 +31,13 @@ internal static class GameProcess
     }
 
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs)
+        => Run(new Dictionary<string, string>(), timeout, gameArgs);
+
+    /// <param name="environment">Variables set for the game's process on top of this one's.</param>
+    public static (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] gameArgs)
     {
         var (code, stdout, stderr) = Start(XvfbRun() ?? throw new InvalidOperationException("xvfb-run not found"),
-            ["-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll(), .. gameArgs], timeout);
+            ["-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll(), .. gameArgs], timeout, environment: environment);
         return (code, stdout + stderr);
     }
 
@@ -41,13 +45,15 @@ internal static class GameProcess
     public static (int ExitCode, string Stdout, string Stderr) RunWithoutDisplay(TimeSpan timeout, params string[] gameArgs)
         => Start("dotnet", [GameDll(), .. gameArgs], timeout, withDisplay: false);
 
-    private static (int ExitCode, string Stdout, string Stderr) Start(string program, string[] args, TimeSpan timeout, bool withDisplay = true)
+    private static (int ExitCode, string Stdout, string Stderr) Start(string program, string[] args, TimeSpan timeout, bool withDisplay = true,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (environment != null) foreach (var (name, value) in environment) psi.Environment[name] = value;
         if (!withDisplay) { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
