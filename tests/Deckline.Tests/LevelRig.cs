@@ -12,7 +12,8 @@ public sealed class LevelRig
     public Player Player => Rig.Skater.Player;
 
     /// <param name="closeTitle">Close the title page the game opens on (it holds the skater still), as a player would.</param>
-    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true)
+    /// <param name="sounds">Synthesise the sound bank, for cases that listen to what plays.</param>
+    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true, bool sounds = false)
     {
         World = new World(seed);
         // Singletons outlive a test's world: a fresh rig must win.
@@ -23,7 +24,7 @@ public sealed class LevelRig
         SpotMarkerBillboard.Instance = null;
         StartupScene.Rig rig = null!;
         GameScenes.Register(World);
-        World.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: level));
+        World.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds, firstLevel: level));
         World.Scenes.LoadNow("Rig");
         // Asked before the rig starts, as the launcher's --level does: the menu's default level yields.
         World.Scenes.Load(level);
