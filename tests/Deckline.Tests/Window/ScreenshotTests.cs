@@ -16,6 +16,8 @@ public class ScreenshotTests
         {
             var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--screenshot", file, "--frames", "30", "--seed", "1");
             Assert.True(code == 0, $"exit {code}: {output}");
+            // On Linux the host hears every mouse press and release, not only the state once a frame.
+            if (OperatingSystem.IsLinux()) Assert.DoesNotContain("Mouse clicks are read once a frame", output);
 
             var png = Png.Read(file);
             Assert.Equal(1280, png.Width);
