@@ -9,6 +9,9 @@ public sealed class LaunchOptions
     public string? Screenshot { get; private set; }
     public int? Frames { get; private set; }
     public int? Seed { get; private set; }
+    /// <summary>Window size in pixels (default 1280 × 720).</summary>
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
     public bool Dev { get; private set; }
     public bool Headless { get; private set; }
     public bool Benchmark { get; private set; }
@@ -49,6 +52,17 @@ public sealed class LaunchOptions
                             ? $"--seed {seed} is out of range: it must be from {int.MinValue} to {int.MaxValue}"
                             : "--seed needs a whole number");
                     o.Seed = s;
+                    break;
+                case "--size":
+                    string? size = Value();
+                    int x = size?.IndexOf('x', StringComparison.Ordinal) ?? -1;
+                    if (x < 0
+                        || !int.TryParse(size.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+                        || !int.TryParse(size.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+                        || width < 320 || height < 240 || width > 16384 || height > 16384)
+                        return (null, "--size needs WIDTHxHEIGHT in pixels, at least 320x240");
+                    o.Width = width;
+                    o.Height = height;
                     break;
                 case "--dev": o.Dev = true; break;
                 case "--headless": o.Headless = true; break;

@@ -17,6 +17,7 @@ public static class Launcher
           --screenshot FILE         write a PNG of the last frame and exit (with --frames N, default 30)
           --frames N                run N frames, then exit
           --seed N                  seed the random source (default: from the clock)
+          --size WxH                open the window at W by H pixels (default 1280x720)
           --dev                     enable the development keys
           --headless                no window, GL or sound device (with --frames or --benchmark)
           --benchmark               run a fixed number of frames, print one JSON line of timings
@@ -62,10 +63,12 @@ public static class Launcher
         }
 
         var world = new World(options.Seed ?? Environment.TickCount) { StrictExceptions = false };
+        world.Input.ScreenWidth = options.Width;
+        world.Input.ScreenHeight = options.Height;
         if (options.Headless) return RunHeadless(world, options, startClock);
 
         WindowHost window;
-        try { window = new WindowHost(world); }
+        try { window = new WindowHost(world, options.Width, options.Height); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine("Deckline: " + e.Message);

@@ -121,7 +121,7 @@ public partial class Score
         float angle = MathF.Abs(g.angle);
         float manual2 = microTricks.manual2;
         float playerDir = microTricks.playerDir;
-        bool slide = angle > 90f - g.slideBounds && angle < 90f + g.slideBounds;
+        bool slide = g.InSlideWindow(angle);
         bool rear = (g.grindType == 1f && playerDir > 0f) || (g.grindType == 2f && playerDir < 0f);
         bool straight = MathF.Abs(manual2) < 10f && (angle < 10f || angle > 170f);
 

@@ -26,6 +26,9 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         _open = true;
         _input = new DesktopInput(new RaylibDesktopInput());
+        // Scenes built before the first frame lay out for the window's real size.
+        world.Input.ScreenWidth = Raylib.GetScreenWidth();
+        world.Input.ScreenHeight = Raylib.GetScreenHeight();
         RenderSystem.Of(world);
     }
 
