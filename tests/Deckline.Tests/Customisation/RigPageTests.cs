@@ -67,8 +67,8 @@ public class RigPageTests
             showing++;
             Assert.Equal(grey, r.SharedMaterial.Color);
         }
-        // The head and the bare arms and hands.
-        Assert.True(showing >= 3, $"{showing} renderers show skin");
+        // The head, the neck, the ears and the bare arms and hands, also after the level start's flash.
+        Assert.True(showing >= 5, $"{showing} renderers show skin");
     }
 
     [Fact]
