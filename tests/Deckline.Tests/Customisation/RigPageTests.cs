@@ -43,6 +43,35 @@ public class RigPageTests
     }
 
     [Fact]
+    public void The_skin_slider_gives_every_renderer_showing_skin_on_the_rider_the_same_grey()
+    {
+        var (_, host, rig, page) = Startup();
+        var menu = rig.Menu;
+        if (menu.pageNum == 0) menu.MenuSwitch();
+        menu.OpenCharacter();
+        host.Run(1);
+        Assert.Equal(CustomizationBuilder.Names.Skin, page.customizationText.Value);
+        var skin = page.customization[0];
+        var skinMaterial = skin.material;
+        var listed = skin.mesh.ConvertAll(o => o.GetComponent<MeshRenderer>());
+
+        page.sliderR.Value = 0.35f;
+        host.Run(1);
+        var grey = new Color(0.35f, 0.35f, 0.35f, 1f);
+        var renderers = new List<MeshRenderer>();
+        rig.Skater.Character.Object.GetComponentsInChildren(renderers, includeInactive: true);
+        int showing = 0;
+        foreach (var r in renderers)
+        {
+            if (!listed.Contains(r) && !ReferenceEquals(r.SharedMaterial, skinMaterial)) continue;
+            showing++;
+            Assert.Equal(grey, r.SharedMaterial.Color);
+        }
+        // The head, the neck, the ears and the bare arms and hands, also after the level start's flash.
+        Assert.True(showing >= 5, $"{showing} renderers show skin");
+    }
+
+    [Fact]
     public void Choices_made_on_the_menu_page_outlast_a_level_load()
     {
         var (world, host, rig, page) = Startup();

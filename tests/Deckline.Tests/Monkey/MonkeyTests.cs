@@ -31,9 +31,9 @@ public class MonkeyTests(ITestOutputHelper output)
         long heapStart = GC.GetTotalMemory(true);
         var clock = Stopwatch.StartNew();
         using var log = Log.Capture();
-        var level = new LevelRig(levelName, seed: levelName.Length, sounds: true, shipped: true);
+        var level = new LevelRig(levelName, seed: levelName.Length, sounds: true, dt: 1f / fps, shipped: true);
         level.Rig.Menu.developmentKeys = true;
-        var host = new HeadlessHost(level.World, 1f / fps);
+        var host = level.Host;
         var monkey = new Monkey(level, seed: fps * 31 + levelName.Length);
         var tricks = level.Rig.Skater.MicroTricks;
 
