@@ -30,7 +30,7 @@ public sealed partial class World
         var site = e.TargetSite;
         string? where = site == null ? null : site.DeclaringType?.Name + "." + site.Name;
         if (!_faultsSeen.Add(new FaultKey(source, place, e.GetType(), where))) return;
-        Log.Error($"{place}: {source}: {e.GetType().Name}: {e.Message}" + (where == null ? "" : $" (in {where})"));
+        Log.Error($"{place}: {source}: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}" + (where == null ? "" : $" (in {where})"));
     }
 
     private enum Hook { BeforeFrameCalls, Animate, BeforeLateCalls, AfterLateCalls, EndOfFrame, WorldStep, AfterWorldStep, Render3D, Render2D, Shutdown }
