@@ -13,6 +13,17 @@ public class RigPageTests
         return (r.World, r.Host, r.Rig, r.Rig.Menu.page4.GetComponent<CharacterCustomization>()!);
     }
 
+    /// <summary>Opens the character page from the menu, on its first category.</summary>
+    private static void OpenCharacterPage(HeadlessHost host, StartupScene.Rig rig, CharacterCustomization page)
+    {
+        if (rig.Menu.pageNum == 0) rig.Menu.MenuSwitch();
+        rig.Menu.OpenCharacter();
+        // The first showing starts the page, which draws the start-up outfit in the next frame.
+        host.Run(1);
+        Assert.True(page.Object.ActiveInHierarchy);
+        Assert.Equal(CustomizationBuilder.Names.Skin, page.customizationText.Value);
+    }
+
     [Fact]
     public void The_rig_lists_the_nine_categories_on_the_rider_and_board()
     {
@@ -46,11 +57,7 @@ public class RigPageTests
     public void The_skin_slider_gives_every_renderer_showing_skin_on_the_rider_the_same_grey()
     {
         var (_, host, rig, page) = Startup();
-        var menu = rig.Menu;
-        if (menu.pageNum == 0) menu.MenuSwitch();
-        menu.OpenCharacter();
-        host.Run(1);
-        Assert.Equal(CustomizationBuilder.Names.Skin, page.customizationText.Value);
+        OpenCharacterPage(host, rig, page);
         var skin = page.customization[0];
         var skinMaterial = skin.material;
         var listed = skin.mesh.ConvertAll(o => o.GetComponent<MeshRenderer>());
@@ -76,12 +83,7 @@ public class RigPageTests
     {
         var (world, host, rig, page) = Startup();
         var menu = rig.Menu;
-        if (menu.pageNum == 0) menu.MenuSwitch();
-        menu.OpenCharacter();
-        // The first showing starts the page, which draws the start-up outfit in the next frame.
-        host.Run(1);
-        Assert.True(page.Object.ActiveInHierarchy);
-        Assert.Equal(CustomizationBuilder.Names.Skin, page.customizationText.Value);
+        OpenCharacterPage(host, rig, page);
 
         page.NextClothing();
         page.NextClothing();
