@@ -92,7 +92,8 @@ public class MonkeyTests(ITestOutputHelper output)
             + $"errors {errors.Count} (faults {level.World.FaultCount}), non-finite frames {nonFinite}, out-of-world episodes {episodes} (longest {longestAway:0.00} s), "
             + $"longest off the board {longestOff / (float)fps:0.0} s, riding {100f * riding / frames:0}% of frames, managed heap {heapStart / 1048576f:0.0} MB at start, {heapEnd / 1048576f:0.0} MB at end");
         output.WriteLine($"  went through: {airs} times in the air, {falls} falls, {steps} times on foot, {pages} menu pages, {replays} replay editor visits, {loads} level loads");
-        foreach (var e in errors.Take(10)) output.WriteLine("  " + e.Message);
+        foreach (var e in errors.Take(10)) output.WriteLine("  error: " + e.Message);
+        foreach (string w in log.Lines.FindAll(l => l.Level == LogLevel.Warning).ConvertAll(l => l.Message).Distinct()) output.WriteLine("  warning: " + w);
 
         Assert.Empty(errors);
         Assert.True(nonFinite == 0, $"{nonFinite} frames with a non-finite placement, first on {firstNonFinite}");
