@@ -36,6 +36,12 @@ public sealed class WindowHost : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Draw as fast as possible whatever frame rate the game asks for (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Optional input script, called each frame after the window's own input is read.</summary>
+    public Action<InputState>? Script { get; set; }
+
     /// <summary>Runs frames until the window is closed.</summary>
     public void Run()
     {
@@ -45,7 +51,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>One frame: input, world frame, 3D pass, 2D overlay, optional screenshot.</summary>
     public void Frame()
     {
-        int target = World.Time.TargetFrameRate;
+        int target = Uncapped ? 0 : World.Time.TargetFrameRate;
         if (target != _fps) { _fps = target; Raylib.SetTargetFPS(target); }
 
         ReadInput();
@@ -60,6 +66,8 @@ public sealed class WindowHost : IDisposable
     {
         var rs = RenderSystem.Of(World);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var timings = rs.Timings;
+        timings.Begin();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RenderSystem.ToRaylib(rs.Settings.SkyHorizon));
         rs.BeginScene(w, h);
@@ -67,7 +75,9 @@ public sealed class WindowHost : IDisposable
         rs.EndScene();
         World.RenderSystems2D();
         rs.CapturePending();
+        timings.End(RenderPass.Ui);
         Raylib.EndDrawing();
+        timings.End(RenderPass.Present);
     }
 
     private void ReadInput()
@@ -78,6 +88,7 @@ public sealed class WindowHost : IDisposable
         Vector2 m = Raylib.GetMousePosition();
         input.SetPointer(InputState.MousePointer, new Vector2(m.X, input.ScreenHeight - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
         foreach (var (key, rk) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rk));
+        Script?.Invoke(input);
         input.UpdateThumb();
     }
 
