@@ -11,8 +11,10 @@ public sealed class LevelRig
     public readonly StartupScene.Rig Rig;
     public Player Player => Rig.Skater.Player;
 
+    /// <param name="dt">Frame time: the game runs at any frame rate.</param>
     /// <param name="closeTitle">Close the title page the game opens on (it holds the skater still), as a player would.</param>
-    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true)
+    /// <param name="sounds">Build the sound service with its synthesised sounds and songs.</param>
+    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true, bool sounds = false, float dt = Dt)
     {
         World = new World(seed);
         // Singletons outlive a test's world: a fresh rig must win.
@@ -23,11 +25,11 @@ public sealed class LevelRig
         SpotMarkerBillboard.Instance = null;
         StartupScene.Rig rig = null!;
         GameScenes.Register(World);
-        World.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds: false, firstLevel: level));
+        World.Scenes.Register("Rig", w => rig = StartupScene.Build(w, sounds, firstLevel: level));
         World.Scenes.LoadNow("Rig");
         // Asked before the rig starts, as the launcher's --level does: the menu's default level yields.
         World.Scenes.Load(level);
-        Host = new HeadlessHost(World, Dt);
+        Host = new HeadlessHost(World, dt);
         Host.Run(2);
         if (closeTitle) rig.Menu.MenuSwitch();
         Rig = rig;

@@ -34,6 +34,13 @@ public class AudioManager : Component
             src.Loop = s.loop;
             s.source = src;
         }
+        // A song without a clip would never play, so its watcher would start the next song at
+        // once, for ever: it is left out of the list.
+        if (Array.Exists(songs, static s => s.clip == null))
+        {
+            foreach (var s in songs) if (s.clip == null) Log.Warning("Song \"" + s.name + "\" has no clip: skipped");
+            songs = Array.FindAll(songs, static s => s.clip != null);
+        }
         foreach (var s in songs)
         {
             var src = AddComponent<AudioSource>();

@@ -47,16 +47,9 @@ public partial class SkateboardSound
         }
 
         audio.Pause(rolling);
-        var sp = splineParent;
-        bool hum = sp.grind > 0f && railSpeed > 2f && sp.edgeSide != 0f
-            && (sp.grindType == 3f || (sp.grindType <= 2f && SlideWindow && MathF.Abs(microTricks.manual) > 20f));
-        if (hum)
-        {
-            audio.UnPause("sliding");
-            audio.Volume("sliding", 0.2f);
-            audio.Pitch("sliding", Mathx.Clamp(railSpeed / 6f, 0.5f, 1f));
-        }
-        else audio.Pause("sliding");
+        // Another ground's loop still playing: the tag changed in the frame the rolling stopped.
+        for (int i = 0; i < RollingLoops.Length; i++)
+            if (RollingLoops[i] != rolling && audio.IsPlaying(RollingLoops[i])) audio.Pause(RollingLoops[i]);
     }
 
     private void BearingStep(AudioManager audio, float railSpeed)

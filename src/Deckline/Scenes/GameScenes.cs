@@ -7,6 +7,10 @@ public static class GameScenes
 {
     public const string Startup = "Startup";
 
+    /// <summary>The six levels a player can ride, in the locations page's order.</summary>
+    public static readonly IReadOnlyList<string> Levels =
+        [VeskWarehouse.Name, Street.Name, WilsonPark.Name, CenturyPark.Name, Bowl.Name, MegaRamp.Name];
+
     public static void Register(World world)
     {
         world.Scenes.Register(Startup, StartupScene.Build);

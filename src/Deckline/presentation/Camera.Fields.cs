@@ -34,7 +34,7 @@ public partial class Camera
     public Text camModeTxt = null!;
     /// <summary>Orbit: height of the follow target above the skater (m, -3 to 3).</summary>
     public float camRoll;
-    /// <summary>Orbit: distance term of the offset; Tripod and Static: the camera's world height (m).</summary>
+    /// <summary>Orbit: distance term of the offset; Tripod and Static: the camera's height above the rider's height when the mode began (m).</summary>
     public float camHeight;
     /// <summary>Orbit and Tripod: shift of the aim point (x and y, each -2 to 2).</summary>
     public Vector3 camAim;

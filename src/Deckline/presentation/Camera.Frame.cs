@@ -6,10 +6,11 @@ namespace Deckline;
 // Per frame: the mode switch with its on-screen controls, the follow framings and the free-mode aim.
 public partial class Camera
 {
+    /// <summary>Orbit: the follow offset's z between these (m, behind the rider).</summary>
+    private const float OrbitFarthest = -20f, OrbitNearest = -1.5f;
+
     protected override void OnFrame()
     {
-        // A rig without its virtual camera (rider fixtures) drives nothing.
-        if (!IsAlive(regularCamera)) return;
         float dt = Time.DeltaTime;
         cameraCollider.Enabled = !actionReplay.isInReplayMode;
 
@@ -72,19 +73,19 @@ public partial class Camera
         {
             float D = MathF.Min(Vector3.Distance(player.Transform.Position, splineParent.Transform.Position), 8f);
             float s = 2f * camSideAmount * splineParent.edgeSide * splineDir;
-            follow = Ease(follow, new Vector3(s, D + 2f, -6f), d, dt);
-            aim = Ease(aim, new Vector3(s, 0.2f - 0.25f * D, 0f), d, dt);
+            follow = Mathx.Ease(follow, new Vector3(s, D + 2f, -6f), d, dt);
+            aim = Mathx.Ease(aim, new Vector3(s, 0.2f - 0.25f * D, 0f), d, dt);
         }
         else if (splineParent.grind > 0.25f)
         {
             // A logged flick with the stick let go picks the side; otherwise the rail's side.
             float side = joystick.inputVectorLogBool && joystick.press < 0f ? joystick.inputVectorLog.X : RailSide() * splineDir;
-            follow.X = Ease(follow.X, 1.5f * camSideAmount * side, 3f, dt);
-            follow.Y = Ease(follow.Y, 1f, d, dt);
-            follow.Z = Ease(follow.Z, -4.5f, d, dt);
-            aim.X = Ease(aim.X, camSideAmount * side, 5f, dt);
-            aim.Y = Ease(aim.Y, 0.8f, d, dt);
-            aim.Z = Ease(aim.Z, 0f, d, dt);
+            follow.X = Mathx.Ease(follow.X, 1.5f * camSideAmount * side, 3f, dt);
+            follow.Y = Mathx.Ease(follow.Y, 1f, d, dt);
+            follow.Z = Mathx.Ease(follow.Z, -4.5f, d, dt);
+            aim.X = Mathx.Ease(aim.X, camSideAmount * side, 5f, dt);
+            aim.Y = Mathx.Ease(aim.Y, 0.8f, d, dt);
+            aim.Z = Mathx.Ease(aim.Z, 0f, d, dt);
         }
         else LookAhead(ref follow, ref aim, speed, d, dt);
 
@@ -125,12 +126,12 @@ public partial class Camera
         // Just after a touch-down the camera dips with the landing.
         float k = player.onGround >= 0f && player.onGround < 0.25f && splineParent.grind <= 0f && microTricks.manual == 0f ? 1f : 0f;
 
-        follow.X = Ease(follow.X, cameraSide, 3f, dt);
-        follow.Y = Ease(follow.Y, g + height - k, d, dt);
-        follow.Z = Ease(follow.Z, -distance - Mathx.Clamp(b, 0f, 100f), d, dt);
-        aim.X = Ease(aim.X, cameraSide, 3f, dt);
-        aim.Y = Ease(aim.Y, MathF.Min(q, 100f) * 0.5f + angle - k, d, dt);
-        aim.Z = Ease(aim.Z, 0f, d, dt);
+        follow.X = Mathx.Ease(follow.X, cameraSide, 3f, dt);
+        follow.Y = Mathx.Ease(follow.Y, g + height - k, d, dt);
+        follow.Z = Mathx.Ease(follow.Z, -distance - Mathx.Clamp(b, 0f, 100f), d, dt);
+        aim.X = Mathx.Ease(aim.X, cameraSide, 3f, dt);
+        aim.Y = Mathx.Ease(aim.Y, MathF.Min(q, 100f) * 0.5f + angle - k, d, dt);
+        aim.Z = Mathx.Ease(aim.Z, 0f, d, dt);
     }
 
     private void OrbitFrame(float dt)
@@ -139,8 +140,10 @@ public partial class Camera
         regularCamera.LookAt = player.Transform;
         regularCamera.Follow = cameraTarget.Transform;
         SteerAim(dt);
-        regularCamera.FollowOffset = Ease(regularCamera.FollowOffset, new Vector3(0f, 0f, camHeight - 5f), 3f, dt);
-        regularCamera.AimOffset = Ease(regularCamera.AimOffset, new Vector3(camAim.X, camAim.Y + 1f, 0f), 3f, dt);
+        // The buttons move the camera between close behind the rider and far back, never past it.
+        camHeight = Mathx.Clamp(camHeight, OrbitFarthest + 5f, OrbitNearest + 5f);
+        regularCamera.FollowOffset = Mathx.Ease(regularCamera.FollowOffset, new Vector3(0f, 0f, camHeight - 5f), 3f, dt);
+        regularCamera.AimOffset = Mathx.Ease(regularCamera.AimOffset, new Vector3(camAim.X, camAim.Y + 1f, 0f), 3f, dt);
     }
 
     private void TripodFrame(float dt)
@@ -149,7 +152,7 @@ public partial class Camera
         regularCamera.LookAt = player.Transform;
         regularCamera.Follow = null;
         SteerAim(dt);
-        regularCamera.AimOffset = Ease(regularCamera.AimOffset, new Vector3(camAim.X, camAim.Y + 1f, 0f), 3f, dt);
+        regularCamera.AimOffset = Mathx.Ease(regularCamera.AimOffset, new Vector3(camAim.X, camAim.Y + 1f, 0f), 3f, dt);
     }
 
     private void StaticFrame(float dt)
@@ -157,7 +160,7 @@ public partial class Camera
         ShowMode("Static", true);
         regularCamera.LookAt = null;
         regularCamera.Follow = null;
-        regularCamera.AimOffset = Ease(regularCamera.AimOffset, new Vector3(0f, 1f, 0f), 3f, dt);
+        regularCamera.AimOffset = Mathx.Ease(regularCamera.AimOffset, new Vector3(0f, 1f, 0f), 3f, dt);
     }
 
     // The right stick shifts the aim point.
@@ -175,9 +178,4 @@ public partial class Camera
         buttonsObj.SetActive(free);
         joystickRobj.SetActive(free);
     }
-
-    /// <summary>value eased toward target at rate (1/s) over dt.</summary>
-    private static float Ease(float value, float target, float rate, float dt) => value + (target - value) * Mathx.Clamp01(rate * dt);
-
-    private static Vector3 Ease(Vector3 value, Vector3 target, float rate, float dt) => value + (target - value) * Mathx.Clamp01(rate * dt);
 }

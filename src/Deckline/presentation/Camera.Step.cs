@@ -7,9 +7,17 @@ namespace Deckline;
 // framings, and the free camera's own movement.
 public partial class Camera
 {
+    /// <summary>Tripod and Static: highest above the rider, and clearance kept over the ground below (m).</summary>
+    private const float FreeMaxAboveRider = 20f, FreeGroundClearance = 0.3f;
+    // The ground probe starts a little above the camera, so a camera at the clearance still finds it.
+    private const float FreeGroundProbeLift = 0.5f, FreeGroundProbe = 200f;
+
+    // The free mode whose height base is held (-1: none yet), and that base: the rider's height when it began.
+    private int freeModeHeld = -1;
+    private float freeBaseY;
+
     protected override void OnPhysicsStep()
     {
-        if (!IsAlive(regularCamera)) return;
         float dt = Time.DeltaTime;
         if (microTricks.fall > 0f) FallStep(dt);
         else if (menu.pageNum == 4) CharacterPageStep();
@@ -24,11 +32,11 @@ public partial class Camera
     {
         Transform target = cameraTarget.Transform;
         Vector3 hips = character.hips.Position;
-        target.Position = Ease(target.Position, hips, 10f, dt);
+        target.Position = Mathx.Ease(target.Position, hips, 10f, dt);
         // A body thrown far ahead of the target: turn to keep it in view.
         if (Vector3.Distance(target.Position, hips) > 3f) target.Rotation = Rot.LookRotation(hips - target.Position);
-        regularCamera.FollowOffset = Ease(regularCamera.FollowOffset, new Vector3(0f, 1.5f, -8f), 1f, dt);
-        regularCamera.AimOffset = Ease(regularCamera.AimOffset, new Vector3(0f, -1f, 0f), 1f, dt);
+        regularCamera.FollowOffset = Mathx.Ease(regularCamera.FollowOffset, new Vector3(0f, 1.5f, -8f), 1f, dt);
+        regularCamera.AimOffset = Mathx.Ease(regularCamera.AimOffset, new Vector3(0f, -1f, 0f), 1f, dt);
         characterCustomizationRotation = 335f;
     }
 
@@ -45,7 +53,7 @@ public partial class Camera
     {
         characterCustomizationRotation = 335f;
         Transform target = cameraTarget.Transform, skater = player.Transform;
-        target.Position = Ease(target.Position, skater.Position, 30f, dt);
+        target.Position = Mathx.Ease(target.Position, skater.Position, 30f, dt);
         target.Rotation = Yaw(YawOf(skater.Rotation));
         var pad = microController;
         if (pad.pressTimer > 0f && pad.smAmount <= 0f && pad.walkAmount <= 0f)
@@ -53,18 +61,19 @@ public partial class Camera
             // The camera and the aim point move apart, so the view swings toward the drag.
             Vector2 e = (pad.p3 - pad.p0) * 0.01f;
             e = new Vector2(Mathx.Clamp(e.X, -1f, 1f), Mathx.Clamp(e.Y, -1f, 1f));
-            regularCamera.FollowOffset = Ease(regularCamera.FollowOffset, new Vector3(0.3f - e.X, 2.9f - e.Y, -2f), 3f, dt);
-            regularCamera.AimOffset = Ease(regularCamera.AimOffset, new Vector3(0.6f + e.X, 2.9f + e.Y, 0f), 3f, dt);
+            regularCamera.FollowOffset = Mathx.Ease(regularCamera.FollowOffset, new Vector3(0.3f - e.X, 2.9f - e.Y, -2f), 3f, dt);
+            regularCamera.AimOffset = Mathx.Ease(regularCamera.AimOffset, new Vector3(0.6f + e.X, 2.9f + e.Y, 0f), 3f, dt);
         }
         else
         {
-            regularCamera.FollowOffset = Ease(regularCamera.FollowOffset, new Vector3(0f, 4f, -8f), 3f, dt);
-            regularCamera.AimOffset = Ease(regularCamera.AimOffset, new Vector3(0f, 2.5f, 0f), 3f, dt);
+            regularCamera.FollowOffset = Mathx.Ease(regularCamera.FollowOffset, new Vector3(0f, 4f, -8f), 3f, dt);
+            regularCamera.AimOffset = Mathx.Ease(regularCamera.AimOffset, new Vector3(0f, 2.5f, 0f), 3f, dt);
         }
     }
 
     private void FollowStep(float dt)
     {
+        freeModeHeld = -1;
         camRoll = 0f;
         camHeight = 0f;
         characterCustomizationRotation = 335f;
@@ -74,7 +83,7 @@ public partial class Camera
         float onGround = player.onGround;
         float y = onGround < 0f ? s.Y - heightCap : s.Y;
         // Slow just after a touch-down or take-off, faster the longer the state lasts.
-        Vector3 p = Ease(target.Position, new Vector3(s.X, y, s.Z), 3f * MathF.Abs(onGround), dt);
+        Vector3 p = Mathx.Ease(target.Position, new Vector3(s.X, y, s.Z), 3f * MathF.Abs(onGround), dt);
         p.X = Mathx.Clamp(p.X, s.X - 0.1f, s.X + 0.1f);
         p.Z = Mathx.Clamp(p.Z, s.Z - 0.1f, s.Z + 0.1f);
         p.Y = Mathx.Clamp(p.Y, s.Y - heightCap, s.Y);
@@ -113,22 +122,40 @@ public partial class Camera
 
     private void OrbitStep(float dt)
     {
+        freeModeHeld = -1;
         Vector3 l = joystickL.inputVector;
         camRoll = Mathx.Clamp(camRoll + l.Z * 3f * dt, -3f, 3f);
         Transform target = cameraTarget.Transform;
-        target.Position = Ease(target.Position, player.Transform.Position + new Vector3(0f, camRoll, 0f), 100f, dt);
+        target.Position = Mathx.Ease(target.Position, player.Transform.Position + new Vector3(0f, camRoll, 0f), 100f, dt);
         // Degrees per step, as the stick reads.
         target.Rotate(Vector3.UnitY, -3f * l.X);
     }
 
-    // Tripod and Static: the stick walks the camera level with the ground, the buttons set its height.
+    // Tripod and Static: the stick walks the camera level with the ground; its height is camHeight
+    // above the rider's height when the mode began, so it keeps the height it had on entering and
+    // the buttons raise and lower it from there.
     private void FreeStep(float dt)
     {
         Transform cam = regularCamera.Transform;
+        float riderY = player.Transform.Position.Y;
+        if (freeModeHeld != camMode)
+        {
+            freeModeHeld = camMode;
+            freeBaseY = riderY;
+            camHeight = cam.Position.Y - riderY;
+        }
         Vector3 F = Flat(cam.Forward), R = Flat(cam.Right);
         Vector3 l = joystickL.inputVector;
         Vector3 p = cam.Position + (R * l.X + F * l.Z) * 10f * dt;
-        p.Y = Ease(p.Y, camHeight, 10f, dt);
+
+        // Never above the rider by more than the reach, never nearer the ground under it than the clearance.
+        float top = riderY + FreeMaxAboveRider;
+        var physics = World.Physics;
+        float floor = physics.Raycast(p + new Vector3(0f, FreeGroundProbeLift, 0f), -Vector3.UnitY, out var hit, FreeGroundProbe, player.ground)
+            ? hit.Point.Y + FreeGroundClearance
+            : float.NegativeInfinity;
+        camHeight = MathF.Max(MathF.Min(camHeight, top - freeBaseY), floor - freeBaseY);
+        p.Y = Mathx.Ease(p.Y, freeBaseY + camHeight, 10f, dt);
         cam.Position = p;
         if (camMode == 3)
         {

@@ -69,7 +69,7 @@ public partial class Character
             target = MathF.Max(rPress, h + t + n + e + suspension + MathF.Abs(0.01f * powerslideLean)) - 0.005f * MathF.Abs(mt.pop);
             rate = Math.Clamp(10f * onGround, 0f, 10f);
         }
-        crouchTotal = Math.Clamp(Ease(crouchTotal, target, rate), 0.02f, mc.grabType > 0f ? 1f : 0.8f);
+        crouchTotal = Math.Clamp(Mathx.Ease(crouchTotal, target, rate, Time.DeltaTime), 0.02f, mc.grabType > 0f ? 1f : 0.8f);
         anim.SetFloat("onGround", onGround);
         anim.SetFloat("crouchTotal", crouchTotal);
 
@@ -88,7 +88,7 @@ public partial class Character
         }
 
         float sTarget = mc.grabType > 0f ? 0.5f : onGround > 0.5f ? 0.5f + 0.25f * p.spinRecoil : 0.5f + p.spinRecoil;
-        shoulders = Math.Clamp(Ease(shoulders, sTarget, 10f), 0f, 1f);
+        shoulders = Math.Clamp(Mathx.Ease(shoulders, sTarget, 10f, Time.DeltaTime), 0f, 1f);
         anim.SetFloat("Shoulders", shoulders);
 
         anim.SetFloat("forwardVelocity", Math.Clamp(0.1f * MathF.Abs(lv.Z), 0.7f, 1.5f));
@@ -99,7 +99,7 @@ public partial class Character
         anim.SetFloat("boardZ", boardZ);
 
         bool dark = roll > 90f && roll < 270f && (grind > 0f || (onGround < 0f && p.groundAlignmentHit.Distance > 2f));
-        anim.SetFloat("darkslide", Ease(anim.GetFloat("darkslide"), dark ? 1f : 0f, 15f));
+        anim.SetFloat("darkslide", Mathx.Ease(anim.GetFloat("darkslide"), dark ? 1f : 0f, 15f, Time.DeltaTime));
 
         anim.SetFloat("graphicManual", (30f - mt.microTricksDir * mt.manual2) / 60f);
 
@@ -131,18 +131,18 @@ public partial class Character
     {
         var mt = microTricks;
         var p = player;
-        if (mt.pop1 != 0f) suspension = Ease(suspension, mt.popHeight / 600f, 10f);
+        if (mt.pop1 != 0f) suspension = Mathx.Ease(suspension, mt.popHeight / 600f, 10f, Time.DeltaTime);
         else if (onGround >= 0f || grind > 0f)
         {
             float b = Math.Clamp(0.15f * p.impact, 0.35f, 1f);
-            suspension = suspension != 0f && suspension < b - 0.01f ? Ease(suspension, b, 15f) : 0f;
+            suspension = suspension != 0f && suspension < b - 0.01f ? Mathx.Ease(suspension, b, 15f, Time.DeltaTime) : 0f;
         }
         else if (onGround < -0.3f && lv.Y < 0f && grind < -0.5f
             && p.groundAlignmentHit.Distance <= Math.Clamp(MathF.Abs(lv.Y) - 2f, 0.1f, 2f))
-            suspension = Ease(suspension, 0.001f, 10f);
+            suspension = Mathx.Ease(suspension, 0.001f, 10f, Time.DeltaTime);
         else if (p.rb.Velocity.Y > 0f || lv.Y > 0f || (onGround > -0.5f && onGround < 0f))
-            suspension = Ease(suspension, Math.Clamp(mt.popHeight / 700f, 0f, 1f), 5f);
+            suspension = Mathx.Ease(suspension, Math.Clamp(mt.popHeight / 700f, 0f, 1f), 5f, Time.DeltaTime);
         else
-            suspension = Ease(suspension, 0.5f, Math.Clamp(5f - p.groundAlignmentHit.Distance, 0.01f, 5f));
+            suspension = Mathx.Ease(suspension, 0.5f, Math.Clamp(5f - p.groundAlignmentHit.Distance, 0.01f, 5f), Time.DeltaTime);
     }
 }

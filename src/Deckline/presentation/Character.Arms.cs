@@ -37,8 +37,8 @@ public partial class Character
         {
             float left = 0f, right = 0f;
             if (grabType > 0f) { left = rightGrab ? 0f : 1f; right = rightGrab ? 1f : 0f; }
-            leftArmIK.Weight = Ease(leftArmIK.Weight, left, 8f);
-            rightArmIK.Weight = Ease(rightArmIK.Weight, right, 8f);
+            leftArmIK.Weight = Mathx.Ease(leftArmIK.Weight, left, 8f, Time.DeltaTime);
+            rightArmIK.Weight = Mathx.Ease(rightArmIK.Weight, right, 8f, Time.DeltaTime);
 
             int kind = (int)grabType;
             if (kind >= 1 && kind <= 6 && kind == grabType)

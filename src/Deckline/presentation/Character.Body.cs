@@ -69,13 +69,13 @@ public partial class Character
         bool leftLeads = stanceOnBoard < stanceOnBoardPosZ;
         Vector3 a = leftLeads ? adjustLeftFoot : adjustRightFoot;
         Vector3 t = boardForward * (stanceOnBoard - stanceOnBoardPosZ);
-        a = Ease(a, t, 10f);
+        a = Mathx.Ease(a, t, 10f, Time.DeltaTime);
         if (Vector3.Distance(a, t) <= 0.01f)
         {
-            stanceOnBoardPosZ = Ease(stanceOnBoardPosZ, stanceOnBoard, 20f);
+            stanceOnBoardPosZ = Mathx.Ease(stanceOnBoardPosZ, stanceOnBoard, 20f, Time.DeltaTime);
             a = boardForward * (stanceOnBoard - stanceOnBoardPosZ);
         }
-        a = Ease(a, boardForward * (stanceOnBoard - stanceOnBoardPosZ), 5f);
+        a = Mathx.Ease(a, boardForward * (stanceOnBoard - stanceOnBoardPosZ), 5f, Time.DeltaTime);
         if (leftLeads) adjustLeftFoot = a; else adjustRightFoot = a;
         if (onGround > 0.9f && grind <= 0f && mt.manual == 0f && mt.shifty == 0f)
         {
@@ -84,7 +84,7 @@ public partial class Character
 
         if (onGround < 0f || grind > 0f || ((mt.manual != 0f || mt.shifty != 0f) && mc.pressTimer > 0f))
         {
-            stanceOnBoardPosZ = Ease(stanceOnBoardPosZ, stanceOnBoard, 20f);
+            stanceOnBoardPosZ = Mathx.Ease(stanceOnBoardPosZ, stanceOnBoard, 20f, Time.DeltaTime);
             adjustLeftFoot = Vector3.Zero;
             adjustRightFoot = Vector3.Zero;
         }
@@ -107,17 +107,17 @@ public partial class Character
             float yaw = Rot.ToEuler(Rot.LookRotation(v)).Y;
             float side = Mathx.Signed(Mathx.WrapAngle(yaw - p.spinTrans.EulerAngles.Y));
             float mag = 0.1f * Math.Clamp(0.3f * speed, 3f, 15f);
-            powerslideLean = Ease(powerslideLean, side >= 0f ? -mag : mag, 5f);
+            powerslideLean = Mathx.Ease(powerslideLean, side >= 0f ? -mag : mag, 5f, Time.DeltaTime);
         }
-        else powerslideLean = Ease(powerslideLean, 0f, 8f);
+        else powerslideLean = Mathx.Ease(powerslideLean, 0f, 8f, Time.DeltaTime);
 
-        leanGrab = Ease(leanGrab, mc.grabType > 0f ? 0f : 1f, 5f);
+        leanGrab = Mathx.Ease(leanGrab, mc.grabType > 0f ? 0f : 1f, 5f, Time.DeltaTime);
         localX *= leanGrab;
         localZ *= leanGrab;
         stanceOnBoardTrans.LocalRotation = Rot.Euler(localX, 0f, localZ);
 
         var stick = joystick.inputVector;
-        steer = Ease(steer, onGround > 0f && mc.grabType <= 0f ? 0.25f * mt.playerDirTrue * stick.X : 0f, 5f);
+        steer = Mathx.Ease(steer, onGround > 0f && mc.grabType <= 0f ? 0.25f * mt.playerDirTrue * stick.X : 0f, 5f, Time.DeltaTime);
 
         float z = 0f;
         if (onGround < 0f && mc.grabType <= 0f && grind <= 0f)
@@ -129,8 +129,8 @@ public partial class Character
             }
             else z = Math.Clamp(-mt.playerDir * stick.Z, -0.8f, 0.8f);
         }
-        bonedZ = Ease(bonedZ, z, 3f);
-        manualLean = Ease(manualLean, mt.manual2 * dir * (grind <= 0f || sp.grindType == 3f ? 0.0125f : -0.01f), 8f);
+        bonedZ = Mathx.Ease(bonedZ, z, 3f, Time.DeltaTime);
+        manualLean = Mathx.Ease(manualLean, mt.manual2 * dir * (grind <= 0f || sp.grindType == 3f ? 0.0125f : -0.01f), 8f, Time.DeltaTime);
 
         float drop = mc.grabType > 0f ? crouchTotal
             : crouchTotal * Mathx.Clamp01(1f - (MathF.Abs(0.02f * localX) + MathF.Abs(0.02f * localZ)));
@@ -165,7 +165,7 @@ public partial class Character
 
         if (mt.trickFlip == 0f && mt.trickSpin == 0f && (roll < 45f || roll > 315f))
             IKfootControllers.LocalPosition = new Vector3(0.1f + 0.004f * f, -0.05f - 0.002f * f, 1.5f * stanceOnBoardPosZ);
-        else IKfootControllers.LocalPosition = Ease(IKfootControllers.LocalPosition, new Vector3(0.15f, -0.06f, 0f), 8f);
+        else IKfootControllers.LocalPosition = Mathx.Ease(IKfootControllers.LocalPosition, new Vector3(0.15f, -0.06f, 0f), 8f, Time.DeltaTime);
         IKfootControllers.LocalRotation = Quaternion.Identity;
 
         if (mt.pop1 == 0f && (onGround > 0f || grind > 0f) && mt.trickFlip == 0f && mt.trickSpin == 0f && boardZ == 0f && !pushing)
@@ -181,8 +181,8 @@ public partial class Character
 
         float lift = onGround < 0f && grind <= 0f && mt.trickFlip == 0f && mt.trickSpin == 0f && (roll < 90f || roll > 270f)
             ? 0.003f * MathF.Abs(Mathx.Signed(Mathx.WrapAngle(-roll))) : 0f;
-        rightFootHangOffLerp = Ease(rightFootHangOffLerp, rightFootHangOff, 10f);
-        leftFootHangOffLerp = Ease(leftFootHangOffLerp, leftFootHangOff, 10f);
+        rightFootHangOffLerp = Mathx.Ease(rightFootHangOffLerp, rightFootHangOff, 10f, Time.DeltaTime);
+        leftFootHangOffLerp = Mathx.Ease(leftFootHangOffLerp, leftFootHangOff, 10f, Time.DeltaTime);
 
         rightKnee.Position = rightKneeTarget.Position;
         leftKnee.Position = leftKneeTarget.Position;

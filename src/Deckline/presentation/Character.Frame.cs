@@ -13,15 +13,10 @@ public partial class Character
     {
         if (actionReplay.isInReplayMode) return;
         if (microTricks.fall > 0f && !isRagdoll) ToggleRagdoll(true);
-        else if (microTricks.fall <= 0f && isRagdoll)
-        {
-            ToggleRagdoll(false);
-            player.Transform.Position = hips.Position;
-            ResetPositionsAndRotations();
-            score.ScoreReset();
-        }
+        else if (microTricks.fall <= 0f && isRagdoll) EndRagdoll();
 
-        Head();
+        // A limp body's head is the ragdoll's to move.
+        if (!isRagdoll) Head();
 
         float target, rate;
         float grabType = microController.grabType;
@@ -30,7 +25,7 @@ public partial class Character
         else if (grabType > 0f) { target = grabType is 3f or 4f or 6f ? -1f : 1f; rate = 5f; }
         else if (player.onGround > 0f) { target = microTricks.playerDir; rate = 3f; }
         else { target = 0f; rate = 3f; }
-        playerDirTrueLerp = Ease(playerDirTrueLerp, target, rate);
+        playerDirTrueLerp = Mathx.Ease(playerDirTrueLerp, target, rate, Time.DeltaTime);
         anim.SetFloat("playerDirTrueLerp", playerDirTrueLerp);
         anim.SetFloat("playerMode", player.playerMode);
 
@@ -74,7 +69,7 @@ public partial class Character
         anim.SetFloat("velMag", speed);
 
         var aim = new Vector3(0.5f * joystick.inputVector.X, 2.4f - Math.Clamp(0.05f * lvz, 0f, 0.5f), 1.5f);
-        spineLocalPos.LocalPosition = Ease(spineLocalPos.LocalPosition, aim, 5f);
+        spineLocalPos.LocalPosition = Mathx.Ease(spineLocalPos.LocalPosition, aim, 5f, Time.DeltaTime);
 
         PlantFoot(leftFoot, leftKnee, leftFootTarget, leftKneeTarget, -0.175f);
         PlantFoot(rightFoot, rightKnee, rightFootTarget, rightKneeTarget, 0.175f);
@@ -98,12 +93,12 @@ public partial class Character
         if (hit && (((d <= 1f || lvz < 1.5f) && a > 0f) || (d < 1f && a < 0f)))
         {
             Vector3 p = foot.Position;
-            p.Y = Ease(p.Y, ray.Point.Y + 0.23f, 10f);
+            p.Y = Mathx.Ease(p.Y, ray.Point.Y + 0.23f, 10f, Time.DeltaTime);
             foot.Position = p;
             if (lvz < 1.5f)
             {
                 Vector3 lp = foot.LocalPosition;
-                foot.LocalPosition = Ease(lp, new Vector3(side, lp.Y, Math.Clamp(lp.Z, -0.2f, 0.2f)), 10f);
+                foot.LocalPosition = Mathx.Ease(lp, new Vector3(side, lp.Y, Math.Clamp(lp.Z, -0.2f, 0.2f)), 10f, Time.DeltaTime);
             }
             knee.Position = ray.Point + Vector3.UnitY + Transform.Forward;
         }
@@ -113,9 +108,4 @@ public partial class Character
             foot.Position = footMarker.Position;
         }
     }
-
-    /// <summary>Moves the fraction clamp(rate × frame time, 0, 1) of the way to the target.</summary>
-    private float Ease(float value, float target, float rate) => value + (target - value) * Mathx.Clamp01(rate * Time.DeltaTime);
-
-    private Vector3 Ease(Vector3 value, Vector3 target, float rate) => value + (target - value) * Mathx.Clamp01(rate * Time.DeltaTime);
 }

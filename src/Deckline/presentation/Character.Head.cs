@@ -89,7 +89,7 @@ public partial class Character
         Aim(new Vector3(Cos(orbitAngle), totalY, Sin(orbitAngle)), 5f);
     }
 
-    private void Aim(Vector3 local, float rate) => spineLocalPos.LocalPosition = Ease(spineLocalPos.LocalPosition, local, rate);
+    private void Aim(Vector3 local, float rate) => spineLocalPos.LocalPosition = Mathx.Ease(spineLocalPos.LocalPosition, local, rate, Time.DeltaTime);
 
     private static float Cos(float degrees) => MathF.Cos(degrees * Mathx.Deg2Rad);
     private static float Sin(float degrees) => MathF.Sin(degrees * Mathx.Deg2Rad);

@@ -4,8 +4,9 @@ using Deckline.Platform;
 namespace Deckline;
 
 /// <summary>
-/// One side of the board's contact with the ground: a skid trail and the "sliding" loop while the
-/// board moves crosswise over the ground, and particles in the ground's own material.
+/// One side of the board's contact with the ground: a skid trail while the board moves crosswise
+/// over the ground, with the loudness the "sliding" loop takes for it, and particles in the
+/// ground's own material. The board sounds own that loop and read the skid from here.
 /// </summary>
 public class SkateboardEffects : Component
 {
@@ -19,6 +20,10 @@ public class SkateboardEffects : Component
     /// <summary>Sideways distance from the board's centre line (m).</summary>
     public float pos = 0.16f;
     public ParticleSystem ps = null!;
+
+    /// <summary>This side skids on the ground this frame, and the volume and pitch "sliding" takes for it.</summary>
+    public bool skids;
+    public float skidVolume, skidPitch;
 
     // The sub-mesh found for the last hit triangle, kept while the mesh is unchanged.
     private Mesh? _lastMesh;
@@ -57,39 +62,29 @@ public class SkateboardEffects : Component
         Vector3 up = Transform.Up;
         if (!World.Physics.Raycast(Transform.Position + up * 0.3f, -up, out _, 0.35f, ground))
         {
-            // Lifted off: the loop keeps its state; the other side or the next hit decides.
+            // Lifted off: no skid on this side; the other side may still have one.
             tr.Emitting = false;
+            skids = false;
             return;
         }
 
         Vector3 velocity = player.rb.Velocity;
         float b = Rot.Angle(Rot.LookRotation(Vec.Normalize(velocity)), player.spinTrans.Rotation);
         float speed = splineParent.grind > 0f ? splineParent.splineParentRB.Velocity.Length() : velocity.Length();
-        bool skids = microTricks.pop1 == 0f
+        skids = microTricks.pop1 == 0f
             && speed > 0.01f
             && b > 20f && b < 160f
             && ((player.onGround > 0.1f && player.onGround < 0.5f)
                 || microTricks.shifty != 0f
                 || MathF.Abs(player.spinRecoil) < 0.5f
                 || player.orientationGreatest > 80f);
-
-        var audio = World.FindObjectOfType<AudioManager>();
-        if (skids)
-        {
-            tr.Emitting = true;
-            if (audio == null) return;
-            if (audio.IsPaused("sliding")) audio.UnPause("sliding");
-            // Loudest with the board square to the travel.
-            float w = b <= 90f ? b / 90f : (180f - b) / 90f;
-            float k = Mathx.Clamp(0.2f * velocity.Length(), 0.1f, 1f) * w;
-            audio.Volume("sliding", Mathx.Clamp(k, 0.1f, 0.8f));
-            audio.Pitch("sliding", Mathx.Clamp(k, 0.7f, 1f));
-        }
-        else
-        {
-            tr.Emitting = false;
-            if (audio != null && !audio.IsPaused("sliding")) audio.Pause("sliding");
-        }
+        tr.Emitting = skids;
+        if (!skids) return;
+        // Loudest with the board square to the travel.
+        float w = b <= 90f ? b / 90f : (180f - b) / 90f;
+        float k = Mathx.Clamp(0.2f * velocity.Length(), 0.1f, 1f) * w;
+        skidVolume = Mathx.Clamp(k, 0.1f, 0.8f);
+        skidPitch = Mathx.Clamp(k, 0.7f, 1f);
     }
 
     /// <summary>

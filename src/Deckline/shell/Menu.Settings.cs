@@ -38,13 +38,13 @@ public partial class Menu
     }
 
     /// <summary>
-    /// Shows the settings on the page and applies the music volume and the button sizes. Once the
-    /// handlers are bound, every slider it moves reports back through its handler.
+    /// Shows the settings on the page and applies the music volume and the button sizes. Showing
+    /// never writes a setting back: a position beyond the current window's span shows on the
+    /// span's edge and stays stored as it is, until the player moves that slider.
     /// </summary>
     public void SetUpSettings()
     {
         float w = W, h = H;
-        // Each value is read at its own step: an earlier slider's handler may have changed it.
         Show(sliderMusicVolume, musicVolume);
         Audio?.SetVolume(musicVolume);
 
@@ -68,7 +68,7 @@ public partial class Menu
 
     private static void Show(Slider? slider, float value)
     {
-        if (IsAlive(slider)) slider!.Value = value;
+        if (IsAlive(slider)) slider!.SetValueWithoutNotify(value);
     }
 
     /// <summary>Stance steps 0, 1, 2, then back to 0.</summary>

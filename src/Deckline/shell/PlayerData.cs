@@ -56,7 +56,8 @@ public class PlayerData
 
     /// <summary>
     /// The settings a record carries, or null unless it is a "PlayerData" with all twelve members
-    /// of their own types and each position holding at least two floats (extra values are ignored).
+    /// of their own types, each position holding at least two floats (extra values are ignored)
+    /// and every float used finite: a NaN or an infinity would reach the physics and the layout.
     /// </summary>
     internal static PlayerData? FromRecord(FlatRecord record)
     {
@@ -75,6 +76,13 @@ public class PlayerData
             & record.TryGetSingle(nameof(musicVolume), out d.musicVolume)
             & record.TryGetSingle(nameof(cash), out d.cash);
         if (!ok || d.pushButtonPos.Length < 2 || d.SMpos.Length < 2 || d.walkPos.Length < 2) return null;
-        return d;
+        return d.AllFinite() ? d : null;
     }
+
+    private bool AllFinite() =>
+        float.IsFinite(stance) && float.IsFinite(turnSensitivity) && float.IsFinite(swipeSpeedSensitivity)
+        && float.IsFinite(swipeSizeSensitivity) && float.IsFinite(uiSize) && float.IsFinite(musicVolume)
+        && float.IsFinite(cash) && Finite2(pushButtonPos) && Finite2(SMpos) && Finite2(walkPos);
+
+    private static bool Finite2(float[] v) => float.IsFinite(v[0]) && float.IsFinite(v[1]);
 }

@@ -12,11 +12,21 @@ public static class SaveSystem
 
     public static string FilePath => DataFolder.Path + FileName;
 
-    /// <summary>Writes the menu's settings, replacing the file whole. A failed write is ignored; the next save tries again.</summary>
+    /// <summary>The file last found unwritable, so the settings page's save every frame warns once, not every frame.</summary>
+    private static string? _unwritable;
+
+    /// <summary>
+    /// Writes the menu's settings, replacing the file whole. A failed write warns once and play
+    /// goes on; the next save tries again.
+    /// </summary>
     public static void SavePlayer(Menu menu)
     {
         var bytes = new PlayerData(menu).ToRecord().Encode(LibraryName);
-        FileStore.TryReplaceAtomic(FilePath, bytes);
+        string path = FilePath;
+        if (FileStore.TryReplaceAtomic(path, bytes)) { _unwritable = null; return; }
+        if (path == _unwritable) return;
+        _unwritable = path;
+        Log.Warning("Settings cannot be written to " + path + ": they will not be kept.");
     }
 
     /// <summary>The saved settings, or null when the file is missing, unreadable or not a usable record.</summary>

@@ -136,9 +136,13 @@ public partial class MicroController : Component
         {
             var r = _skaterRenderers[i];
             if (!r.IsActiveAndEnabled) continue;
-            var materials = r.Materials;
-            for (int m = 0; m < materials.Length; m++)
-                if (materials[m] != null) materials[m].Shader = shader;
+            // On the materials as assigned: private copies would cut the renderers off from the
+            // outfit's shared materials, which the character page tints.
+            for (int m = 0; m < r.MaterialCount; m++)
+            {
+                var material = r.MaterialFor(m);
+                if (!ReferenceEquals(material, MeshRenderer.DefaultMaterial)) material.Shader = shader;
+            }
         }
         _skaterRenderers.Clear();
     }

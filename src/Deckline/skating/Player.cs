@@ -119,10 +119,12 @@ public partial class Player : Component
 
     protected override void OnFrame()
     {
-        if (playerMode != 0f || actionReplay.isInReplayMode) return;
-        PredictedRaycast();
+        if (actionReplay.isInReplayMode) return;
+        bool riding = playerMode == 0f;
+        if (riding) PredictedRaycast();
+        // Riding, on foot or in a fall: a walker can leave a level's ground as well as a rider.
         OutOfWorldCheck();
-        ReleaseLeftoverProp();
+        if (riding) ReleaseLeftoverProp();
     }
 
     /// <summary>Forces a memory collection (bound to a control in a scene).</summary>

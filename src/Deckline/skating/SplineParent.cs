@@ -147,8 +147,10 @@ public partial class SplineParent : Component
     }
 
     // Magnet pull: draws an airborne skater closing in on a rail sideways over it; any rail draws.
+    // Riding only: on foot the approach flag is not kept up to date, and a walker is not pulled.
     internal void Magnet()
     {
+        if (player.playerMode != 0f) return;
         var p = player.Transform;
         Vector3 at = p.Position, rail = Transform.Position;
         float d = Vector3.Distance(at, rail);

@@ -278,7 +278,7 @@ public sealed class Animator : Component
         for (int i = 0; i < calls.Length; i++)
         {
             try { calls[i](); }
-            catch (Exception e) when (!World.StrictExceptions) { World.Report(this, e); }
+            catch (Exception e) when (!World.StrictExceptions) { World.Fault(calls[i].Target ?? this, "animation event " + method, e); }
         }
     }
 

@@ -18,6 +18,10 @@ public sealed class AudioSystem : WorldSystem
     private static readonly float GainRate = 1f - MathF.Exp(-1f / (0.004f * OutputSampleRate));
     private const float LimitKnee = 0.8f;
 
+    /// <summary>What the game says, once, when no sound device answers.</summary>
+    public const string NoDeviceMessage = "No sound device: the game runs silently.";
+    private static bool _saidSilent;
+
     private readonly List<AudioSource> _sources = new();
     private readonly float[] _buffer = new float[BufferFrames];
     private bool _triedDevice;
@@ -69,10 +73,11 @@ public sealed class AudioSystem : WorldSystem
     {
         if (_triedDevice || !World.HasDisplay) return;
         _triedDevice = true;
-        Raylib.InitAudioDevice();
+        using (QuietDeviceOpen.Begin()) Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("No audio device: sound is off.");
+            if (!_saidSilent) Log.Warning(NoDeviceMessage);
+            _saidSilent = true;
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);

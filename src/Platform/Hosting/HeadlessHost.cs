@@ -13,6 +13,9 @@ public sealed class HeadlessHost
     public World World { get; }
     public float FrameTime { get; }
 
+    /// <summary>Optional desktop read before each frame as the window host reads its own.</summary>
+    public DesktopInput? Desktop { get; set; }
+
     /// <summary>Optional per-frame input script, called before each frame with the frame index.</summary>
     public Action<int, InputState>? Script { get; set; }
 
@@ -20,6 +23,7 @@ public sealed class HeadlessHost
     {
         for (int i = 0; i < frames; i++)
         {
+            if (Desktop != null) Desktop.ReadInto(World.Input);
             Script?.Invoke(i, World.Input);
             World.Input.UpdateThumb();
             World.Frame(FrameTime);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Deckline.Platform;
@@ -9,7 +8,7 @@ namespace Deckline.Platform;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private readonly DesktopInput _input;
     private bool _open;
     private int _fps = -1;
 
@@ -20,12 +19,16 @@ public sealed class WindowHost : IDisposable
         if (problem != null) throw new InvalidOperationException(problem);
         World = world;
         world.HasDisplay = true;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(QuietDeviceOpen.GameTraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         // Escape belongs to the game (menus), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _open = true;
+        _input = new DesktopInput(new RaylibDesktopInput());
+        // Scenes built before the first frame lay out for the window's real size.
+        world.Input.ScreenWidth = Raylib.GetScreenWidth();
+        world.Input.ScreenHeight = Raylib.GetScreenHeight();
         RenderSystem.Of(world);
     }
 
@@ -82,14 +85,8 @@ public sealed class WindowHost : IDisposable
 
     private void ReadInput()
     {
-        var input = World.Input;
-        input.ScreenWidth = Raylib.GetScreenWidth();
-        input.ScreenHeight = Raylib.GetScreenHeight();
-        Vector2 m = Raylib.GetMousePosition();
-        input.SetPointer(InputState.MousePointer, new Vector2(m.X, input.ScreenHeight - m.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
-        foreach (var (key, rk) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rk));
-        Script?.Invoke(input);
-        input.UpdateThumb();
+        _input.ReadInto(World.Input);
+        Script?.Invoke(World.Input);
     }
 
     public void Dispose()
@@ -98,23 +95,5 @@ public sealed class WindowHost : IDisposable
         _open = false;
         World.ShutdownSystems();
         Raylib.CloseWindow();
-    }
-
-    private static (Key, KeyboardKey)[] BuildKeyMap()
-    {
-        var list = new List<(Key, KeyboardKey)>
-        {
-            (Key.Space, KeyboardKey.Space), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
-            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Escape, KeyboardKey.Escape),
-            (Key.Enter, KeyboardKey.Enter), (Key.Tab, KeyboardKey.Tab), (Key.LeftShift, KeyboardKey.LeftShift),
-            (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F3, KeyboardKey.F3), (Key.F12, KeyboardKey.F12),
-        };
-        foreach (Key k in Enum.GetValues<Key>())
-        {
-            string n = k.ToString();
-            if (n.Length == 1) list.Add((k, (KeyboardKey)n[0]));
-            else if (n.Length == 4 && n.StartsWith("Num", StringComparison.Ordinal)) list.Add((k, (KeyboardKey)n[3]));
-        }
-        return list.ToArray();
     }
 }

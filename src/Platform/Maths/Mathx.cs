@@ -61,6 +61,12 @@ public static class Mathx
 
     public static float SmoothFactor(float rate, float dt) => Clamp01(rate * dt);
 
+    /// <summary>Eases value toward target at rate (1/s): moves the fraction clamp(rate × dt, 0, 1) of the remaining distance.</summary>
+    public static float Ease(float value, float target, float rate, float dt) => value + (target - value) * SmoothFactor(rate, dt);
+
+    /// <summary>Eases each component of value toward target at rate (1/s) over dt.</summary>
+    public static Vector3 Ease(Vector3 value, Vector3 target, float rate, float dt) => value + (target - value) * SmoothFactor(rate, dt);
+
     public static bool Approximately(float a, float b)
         => MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), Epsilon * 8f);
 

@@ -276,7 +276,7 @@ public sealed partial class PhysicsWorld
                 if (trigger != null) c.OnTriggerEnter(trigger);
                 else c.OnCollisionEnter(collision!);
             }
-            catch (Exception ex) when (!World.StrictExceptions) { World.Report(c, ex); }
+            catch (Exception ex) when (!World.StrictExceptions) { World.Fault(c, trigger != null ? "trigger enter" : "collision enter", ex); }
         }
         _sendBuffer.Clear();
     }

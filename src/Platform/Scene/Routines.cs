@@ -67,14 +67,27 @@ public sealed class Routines
             if (!c.Owner.IsAlive()) { _calls.RemoveAt(i); continue; }
             if (now + 1e-9 >= c.At) { _due.Add(c); _calls.RemoveAt(i); }
         }
-        for (int i = _due.Count - 1; i >= 0; i--) _due[i].Method();
+        for (int i = _due.Count - 1; i >= 0; i--)
+        {
+            var c = _due[i];
+            try { c.Method(); }
+            catch (Exception e) when (!_world.StrictExceptions) { _world.Fault(c.Owner, "delayed call " + c.Method.Method.Name, e); }
+        }
         _due.Clear();
     }
 
+    // A routine that throws in shipped mode ends there.
     private bool Step(Routine r)
     {
         r.LastFrame = _world.Time.FrameCount;
-        if (!r.Body.MoveNext()) { r.Done = true; return false; }
+        bool more;
+        try { more = r.Body.MoveNext(); }
+        catch (Exception e) when (!_world.StrictExceptions)
+        {
+            _world.Fault(r.Owner, "routine", e);
+            more = false;
+        }
+        if (!more) { r.Done = true; return false; }
         var w = r.Body.Current;
         r.ResumeAt = w == null ? 0 : _world.Time.TimeSinceStart + w.Seconds;
         return true;

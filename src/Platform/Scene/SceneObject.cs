@@ -22,17 +22,13 @@ public sealed class SceneObject
     public int Layer { get; set; }
     public Transform Transform { get; }
 
-    /// <summary>Survives scene loads (the mark stays with the object and, by inheritance, its subtree).</summary>
-    public bool KeepAcrossLoads { get; set; }
+    internal bool KeptMark;
 
-    /// <summary>Kept itself or under a kept ancestor.</summary>
-    public bool IsKept
+    /// <summary>Survives scene loads. Setting it marks the whole subtree; the mark stays with each object wherever it is moved (World.Keep.cs).</summary>
+    public bool KeepAcrossLoads
     {
-        get
-        {
-            for (var t = Transform; t != null; t = t.Parent) if (t.Object.KeepAcrossLoads) return true;
-            return false;
-        }
+        get => KeptMark;
+        set { if (value) World.MarkKept(this); else KeptMark = false; }
     }
 
     public string LayerName { get => World.Layers.NameOf(Layer); set => Layer = World.Layers.IndexOf(value); }

@@ -39,7 +39,7 @@ public sealed class Scenes
         var sw = System.Diagnostics.Stopwatch.StartNew();
         _world.DropUnkept();
         ActiveScene = name;
-        _world.Build(_builders[name]);
+        _world.Build(name, _builders[name]);
         LastLoadMs = sw.Elapsed.TotalMilliseconds;
     }
 }

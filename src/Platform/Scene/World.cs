@@ -56,7 +56,11 @@ public sealed partial class World
         _current = this;
         var o = new SceneObject(this, name) { Registered = true };
         _objects.Add(o);
-        if (parent != null) o.Transform.SetParent(parent, false);
+        if (parent != null)
+        {
+            o.Transform.SetParent(parent, false);
+            InheritKeep(o, parent);
+        }
         return o;
     }
 
@@ -82,9 +86,9 @@ public sealed partial class World
     public IRenderPoseSource? RenderPoses { get; set; }
 
     /// <summary>Host: the 3D and 2D draw passes of every system, then shutdown.</summary>
-    internal void RenderSystems3D() { foreach (var s in _systemArray) s.Render3D(); }
-    internal void RenderSystems2D() { foreach (var s in _systemArray) s.Render2D(); }
-    internal void ShutdownSystems() { foreach (var s in _systemArray) s.Shutdown(); }
+    internal void RenderSystems3D() => RunHooks(Hook.Render3D);
+    internal void RenderSystems2D() => RunHooks(Hook.Render2D);
+    internal void ShutdownSystems() => RunHooks(Hook.Shutdown);
 
     // ---- frame ----
 
@@ -97,18 +101,18 @@ public sealed partial class World
         for (int s = 0; s < steps; s++) PhysicsStep();
 
         RunStarts();
-        foreach (var sys in _systemArray) sys.BeforeFrameCalls();
+        RunHooks(Hook.BeforeFrameCalls);
         RunPhase(_frame, Phase.Frame);
         Routines.Tick();
-        foreach (var sys in _systemArray) sys.Animate();
+        RunHooks(Hook.Animate);
         RunStarts();
-        foreach (var sys in _systemArray) sys.BeforeLateCalls();
+        RunHooks(Hook.BeforeLateCalls);
         RunPhase(_late, Phase.Late);
-        foreach (var sys in _systemArray) sys.AfterLateCalls();
+        RunHooks(Hook.AfterLateCalls);
 
         FlushDestroys();
         Scenes.RunPending();
-        foreach (var sys in _systemArray) sys.EndOfFrame();
+        RunHooks(Hook.EndOfFrame);
         Compact();
         Input.EndFrame();
         Time.EndFrame();
@@ -127,14 +131,15 @@ public sealed partial class World
         {
             RunPhase(_step, Phase.Step);
             float dt = Time.FixedDeltaTime;
-            foreach (var sys in _systemArray) sys.WorldStep(dt);
-            foreach (var sys in _systemArray) sys.AfterWorldStep(dt);
+            RunHooks(Hook.WorldStep, dt);
+            RunHooks(Hook.AfterWorldStep, dt);
             Time.CountStep();
         }
         finally { Time.InPhysicsStep = false; }
     }
 
     private enum Phase { Frame, Late, Step }
+    private static readonly string[] PhaseNames = ["frame", "late frame", "physics step"];
 
     private void RunPhase(PhaseList list, Phase phase)
     {
@@ -155,13 +160,11 @@ public sealed partial class World
                         default: c.OnPhysicsStep(); break;
                     }
                 }
-                catch (Exception e) when (!StrictExceptions) { Report(c, e); }
+                catch (Exception e) when (!StrictExceptions) { Fault(c, PhaseNames[(int)phase], e); }
             }
         }
         finally { list.EndIteration(); }
     }
-
-    internal void Report(Component c, Exception e) => Log.Error($"{c}: {e.GetType().Name}: {e.Message}");
 
     // ---- lifecycle ----
 
@@ -188,13 +191,13 @@ public sealed partial class World
         if (!c.CreatedCalled)
         {
             c.CreatedCalled = true;
-            Call(c, static x => x.OnCreated());
+            Call(c, "created", static x => x.OnCreated());
             if (c.Destroyed || !c.Object.ActiveCached) return;
         }
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Call(c, static x => x.OnEnabled());
+            Call(c, "enabled", static x => x.OnEnabled());
         }
         if (!c.StartedCalled && !_pendingStart.Contains(c)) _pendingStart.Add(c);
     }
@@ -204,21 +207,23 @@ public sealed partial class World
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Call(c, static x => x.OnDisabled());
+            Call(c, "disabled", static x => x.OnDisabled());
         }
     }
 
-    private void Call(Component c, Action<Component> call)
+    private void Call(Component c, string place, Action<Component> call)
     {
         try { call(c); }
-        catch (Exception e) when (!StrictExceptions) { Report(c, e); }
+        catch (Exception e) when (!StrictExceptions) { Fault(c, place, e); }
     }
 
-    internal void Build(Action<World> builder)
+    /// <summary>Runs a scene builder; in shipped mode a failing builder leaves what it built so far.</summary>
+    internal void Build(string scene, Action<World> builder)
     {
         _current = this;
         _building = true;
         try { builder(this); }
+        catch (Exception e) when (!StrictExceptions) { Fault("scene " + scene, "scene builder", e); }
         finally { _building = false; }
         // Every created and enabled call of the scene, then (next frame) the started calls.
         var batch = _built.ToArray();
@@ -243,7 +248,7 @@ public sealed partial class World
                 if (!c.Enabled || !c.Object.ActiveCached) continue;
                 c.StartedCalled = true;
                 progressed = true;
-                Call(c, static x => x.OnStarted());
+                Call(c, "started", static x => x.OnStarted());
             }
             if (!progressed) break;
         }
@@ -308,7 +313,7 @@ public sealed partial class World
 
     private void FinishComponent(Component c)
     {
-        if (c.CreatedCalled) Call(c, static x => x.OnDestroyed());
+        if (c.CreatedCalled) Call(c, "destroyed", static x => x.OnDestroyed());
         c.Destroyed = true;
         c.Object.Components.Remove(c);
         Routines.OnDestroyed(c);
@@ -350,23 +355,6 @@ public sealed partial class World
         o.IsDestroyed = true;
         o.Transform.SetParentRaw(null);
         _objectsDirty = true;
-    }
-
-    internal void DropUnkept()
-    {
-        var roots = new List<SceneObject>();
-        foreach (var o in _objects) if (!o.IsDestroyed && o.Transform.Parent == null) roots.Add(o);
-        foreach (var root in roots)
-        {
-            if (root.KeepAcrossLoads) continue;
-            // Kept objects under a level object are lifted out first.
-            var all = new List<Transform>();
-            root.Transform.GetDescendants(all, true, false);
-            foreach (var t in all) if (t.Object.KeepAcrossLoads && !t.Object.IsDestroyed) t.SetParent(null, true);
-            DestroyNow(root);
-        }
-        _destroyQueue.RemoveAll(static o => o.IsDestroyed);
-        Compact();
     }
 
     private void Compact()

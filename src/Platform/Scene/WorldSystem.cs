@@ -33,4 +33,6 @@ public abstract class WorldSystem
     protected internal virtual void ComponentAdded(Component c) { }
     protected internal virtual void ComponentRemoved(Component c) { }
     protected internal virtual void ActiveChanged(SceneObject o, bool active) { }
+
+    public override string ToString() => GetType().Name;
 }

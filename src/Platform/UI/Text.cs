@@ -37,5 +37,21 @@ public sealed class Text : Graphic
     /// <summary>Off: tags are shown as written.</summary>
     public bool RichText { get => _richText; set { if (value != _richText) { _richText = value; Layout.Invalidate(); } } }
 
+    /// <summary>
+    /// Colour of a copy of the glyphs drawn under them, shifted by <see cref="ShadowOffset"/>, so
+    /// light text stays readable over light ground; transparent (the default) draws none. Its
+    /// alpha is multiplied by the text's own.
+    /// </summary>
+    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0f);
+    /// <summary>Shift of the drop copy in the text's local units (x right, y up).</summary>
+    public System.Numerics.Vector2 ShadowOffset { get; set; }
+
+    /// <summary>The usual drop copy: dark, a fourteenth of the font size down and to the right.</summary>
+    public void DropCopy(float alpha = 0.7f)
+    {
+        ShadowColor = new Color(0f, 0f, 0f, alpha);
+        ShadowOffset = new System.Numerics.Vector2(1f, -1f) * (FontSize / 14f);
+    }
+
     internal override void Paint(UiPainter painter) => TextMesh.Paint(this, painter);
 }

@@ -199,7 +199,9 @@ public sealed class UiSystem : WorldSystem
 
     private enum Kind { Down, Drag, Up }
 
-    private static void Send(SceneObject target, PointerEventData e, Kind kind)
+    private static readonly string[] KindNames = ["pointer down", "pointer drag", "pointer up"];
+
+    private void Send(SceneObject target, PointerEventData e, Kind kind)
     {
         if (target.IsDestroyed) return;
         var comps = target.Components;
@@ -207,12 +209,16 @@ public sealed class UiSystem : WorldSystem
         {
             var c = comps[i];
             if (!c.IsActiveAndEnabled) continue;
-            switch (kind)
+            try
             {
-                case Kind.Down: if (c is IPointerDownHandler dh) dh.OnPointerDown(e); break;
-                case Kind.Drag: if (c is IDragHandler gh) gh.OnDrag(e); break;
-                default: if (c is IPointerUpHandler uh) uh.OnPointerUp(e); break;
+                switch (kind)
+                {
+                    case Kind.Down: if (c is IPointerDownHandler dh) dh.OnPointerDown(e); break;
+                    case Kind.Drag: if (c is IDragHandler gh) gh.OnDrag(e); break;
+                    default: if (c is IPointerUpHandler uh) uh.OnPointerUp(e); break;
+                }
             }
+            catch (Exception ex) when (!World.StrictExceptions) { World.Fault(c, KindNames[(int)kind], ex); }
         }
     }
 

@@ -206,6 +206,27 @@ public class AudioManagerTests
         Assert.NotNull(f.Service.currentSong);
     }
 
+    [Theory]
+    // song list, '-' marks an entry without a clip;   songs left to play
+    [InlineData("A,-Broken,C", "A,C")]
+    [InlineData("-Broken", "")]
+    [InlineData("-One,-Two", "")]
+    public void Songs_without_a_clip_are_skipped_with_a_warning(string list, string playable)
+    {
+        var songs = Array.ConvertAll(list.Split(','), n => n[0] == '-' ? new Sound { name = n[1..], clip = null! } : Entry(n, 0.1f));
+        using var log = Log.Capture();
+        var f = new Fixture([], songs);
+        f.Frames(30);   // the clip-less song would overflow the stack here
+        f.Service.SetVolume(0.5f);
+
+        Assert.Equal(playable, string.Join(",", Array.ConvertAll(f.Service.songs, s => s.name)));
+        foreach (var s in songs)
+            if (s.clip == null) Assert.Contains((LogLevel.Warning, $"Song \"{s.name}\" has no clip: skipped"), log.Lines);
+        if (playable.Length > 0) Assert.True(f.Service.currentSong!.source.IsPlaying);
+        else Assert.Null(f.Service.currentSong);
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void SetVolume_sets_every_song_and_the_menu_but_no_effect()
     {

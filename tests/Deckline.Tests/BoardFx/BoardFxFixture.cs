@@ -15,12 +15,25 @@ public sealed class BoardFxFixture
     public SplineParent Grind => Sound.Grind;
     public Sound Sliding => Sound.Entry("sliding");
 
-    public BoardFxFixture(Action<World>? level = null, bool flatGround = true)
+    /// <summary>The board sounds that own "sliding" here: the rig's, or one created after the effects.</summary>
+    public SkateboardSound Board { get; }
+
+    /// <param name="effectsFirst">Create the board sounds after the two effects (the rig creates them before).</param>
+    public BoardFxFixture(Action<World>? level = null, bool flatGround = true, bool effectsFirst = false)
     {
         Sound = new BoardSoundFixture(level, flatGround: flatGround);
         Fx = BoardFxBuilder.Build(World, Player, Tricks, Grind, Player.skateboard, Sound.Board, clips: false);
-        // The board sounds drive "sliding" on a rail only; keep them off it here.
-        Sound.Board.Enabled = false;
+        Board = Sound.Board;
+        if (effectsFirst)
+        {
+            Sound.Board.Enabled = false;
+            Board = World.CreateObject("Board Sounds After The Effects").AddComponent<SkateboardSound>();
+            Board.player = Player;
+            Board.microTricks = Tricks;
+            Board.splineParent = Grind;
+            Board.skateboardEffects = [Fx.Left, Fx.Right];
+            World.Frame(0f);
+        }
         Player.onGround = 1f;
         Player.spinRecoil = 0f;
         Grind.grind = -1f;

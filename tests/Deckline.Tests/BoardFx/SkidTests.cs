@@ -65,23 +65,55 @@ public class SkidTests
     }
 
     [Fact]
-    public void Lifted_off_the_ground_the_trails_stop_and_the_loop_keeps_its_state()
+    public void Lifted_off_the_ground_the_trails_stop_and_the_loop_pauses()
     {
         var f = new BoardFxFixture();
         f.Travel(5f, 90f);
         f.Frames(2);
+        Assert.True(f.Sliding.source.IsPlaying);
         // Tip the board on its side: both skid rays now run sideways, well clear of the ground.
         f.Player.skateboard.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         f.Frames();
         f.Both(e => Assert.False(e.tr.Emitting));
-        Assert.False(f.Sliding.isPaused);
-        Assert.True(f.Sliding.source.IsPlaying);
-
-        // Back on the wheels with nothing to skid: the loop pauses.
-        f.Player.skateboard.Transform.LocalEulerAngles = Vector3.Zero;
-        f.Travel(5f, 0f);
-        f.Frames();
         Assert.True(f.Sliding.isPaused);
+        Assert.False(f.Sliding.source.IsPlaying);
+    }
+
+    [Theory]
+    // board sounds created after the effects; where the board is → "sliding" playing, its volume and pitch
+    // (the board crosswise to a 5 m/s travel throughout, so both effects skid wherever their rays reach ground)
+    [InlineData(false, "ground", true, 0.8f, 1f)]
+    [InlineData(true, "ground", true, 0.8f, 1f)]
+    [InlineData(false, "slide", true, 0.2f, 4f / 6f)]    // a deck slide on a rail at 4 m/s: the rail's rule
+    [InlineData(true, "slide", true, 0.2f, 4f / 6f)]
+    [InlineData(false, "rail", false, 0f, 0f)]           // on a rail without a slide: paused, skid or not
+    [InlineData(true, "rail", false, 0f, 0f)]
+    [InlineData(false, "on foot", false, 0f, 0f)]
+    [InlineData(true, "on foot", false, 0f, 0f)]
+    public void Sliding_has_one_owner_whichever_component_was_created_first(bool effectsFirst, string where, bool playing, float volume, float pitch)
+    {
+        var f = new BoardFxFixture(effectsFirst: effectsFirst);
+        f.Travel(5f, 90f);
+        if (where is "slide" or "rail")
+        {
+            f.Grind.grind = 0.5f;
+            f.Grind.grindType = where == "slide" ? 3f : 1f;
+            f.Grind.angle = 0f;
+            f.Grind.edgeSide = 1f;
+            f.Grind.splineParentRB.UseGravity = false;
+            f.Grind.splineParentRB.Velocity = new Vector3(0f, 0f, 4f);
+        }
+        if (where == "on foot") f.Player.playerMode = 1f;
+        for (int i = 0; i < 3; i++)
+        {
+            f.Frames();
+            Assert.Equal(playing, f.Sliding.source.IsPlaying);
+            Assert.Equal(!playing, f.Sliding.isPaused);
+        }
+        if (where == "rail") f.Both(e => Assert.True(e.skids));
+        if (!playing) return;
+        Assert.Equal(volume, f.Sliding.source.Volume, 3);
+        Assert.Equal(pitch, f.Sliding.source.Pitch, 3);
     }
 
     [Fact]
@@ -98,7 +130,7 @@ public class SkidTests
         f.Grind.splineParentRB.Velocity = new Vector3(0f, 0f, 0.5f);
         f.Frames();
         f.Both(e => Assert.True(e.tr.Emitting));
-        Assert.Equal(0.8f, f.Sliding.source.Volume, 3);
+        f.Both(e => Assert.Equal(0.8f, e.skidVolume, 3));
     }
 
     [Fact]
@@ -109,7 +141,6 @@ public class SkidTests
         Assert.Equal(new Vector3(-0.16f, -0.03f, 0f), f.Fx.Left.Transform.LocalPosition);
         Assert.Equal(new Vector3(0.16f, -0.03f, 0f), f.Fx.Right.Transform.LocalPosition);
 
-        f.Sound.Board.Enabled = true;
         f.Player.terrainType = "Grass";
         f.Player.localVelocity = new Vector3(0f, 0f, 5f);
         for (int i = 0; i < 60; i++) { f.Travel(5f, i % 20 < 10 ? 90f : 0f); f.Frames(); }

@@ -56,6 +56,27 @@ public class RollingAndBearingTests
         Assert.False(f.Paused("rollingWood"));
     }
 
+    [Theory]
+    // ground rolled on, ground tag in the frame the rolling ends, what ends it
+    [InlineData("Concrete", "Metal", "rail")]   // locking onto a rail of another material
+    [InlineData("Wood", "Concrete", "air")]
+    [InlineData("Grass", "Brick", "stop")]
+    public void Whatever_ends_the_rolling_pauses_the_loop_that_played_even_as_the_ground_tag_changes(string from, string to, string how)
+    {
+        var f = new BoardSoundFixture();
+        f.Roll(6f, from);
+        f.Frames(2);
+        Assert.True(f.Playing("rolling" + from));
+
+        if (how == "rail") f.OnRail(1f, 4f, 0f);
+        else if (how == "air") f.Player.onGround = -0.1f;
+        else f.Player.localVelocity = new Vector3(0f, 0f, 0.5f);
+        f.Player.terrainType = to;
+        f.Frames();
+        Assert.DoesNotContain(BoardSoundFixture.Rolling, f.Playing);
+        Assert.True(f.Paused("rolling" + from));
+    }
+
     [Fact]
     public void The_bearings_hum_in_the_air_fading_with_the_remembered_speed_and_stop_on_landing()
     {

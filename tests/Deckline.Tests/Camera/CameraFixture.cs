@@ -5,8 +5,8 @@ using Deckline.Tests.Rider;
 namespace Deckline.Tests.CameraRig;
 
 /// <summary>
-/// The rider fixture (frozen: the skater and the grind object run none of their own code) with the
-/// camera rig completed by the start-up scene's builder. Tests set the ride state by hand.
+/// The rider fixture (frozen: the skater and the grind object run none of their own code) with its
+/// camera rig, as the start-up scene's builder completes it. Tests set the ride state by hand.
 /// </summary>
 internal sealed class CameraFixture
 {
@@ -19,7 +19,7 @@ internal sealed class CameraFixture
     {
         Rider = new RiderFixture(start ?? new Vector3(0.3f, 0f, 0.3f), level ?? (w => RiderFixture.FlatGround(w)), frozen: true);
         var r = Rider.Rig;
-        Parts = CameraRigBuilder.Build(World, r.Camera, r.Player, r.Tricks, r.Pad, r.Stick, r.Grind, r.Character, 10);
+        Parts = r.CameraRig;
         // A quiet ride: on the ground a while, off any rail, no air lock.
         var g = r.Grind;
         g.grind = -1f;

@@ -13,6 +13,7 @@ public sealed class RiderRig
     public SplineParent Grind = null!;
     public Character Character = null!;
     public Camera Camera = null!;
+    public CameraRigBuilder.Parts CameraRig = null!;
     public SkateboardSound BoardSound = null!;
     public Score Score = null!;
     public ActionReplay Replay = null!;
@@ -152,8 +153,9 @@ public sealed class RiderRig
         r.Camera.actionReplay = r.Replay; r.Camera.menu = r.Menu;
         r.BoardSound.player = p; r.BoardSound.microTricks = t; r.BoardSound.splineParent = g;
         r.Camera.cameraTarget = w.CreateObject("CameraTarget");
-        // The rider looks along the view (the camera's first child) when slow.
-        w.CreateObject("View", camera.Transform);
+        // The whole camera rig, as the start-up scene completes it; its view (the rig's first
+        // child) is what the rider looks along when slow.
+        r.CameraRig = CameraRigBuilder.Build(w, r.Camera, p, t, c, s, g, r.Character, 10);
         return r;
     }
 }

@@ -155,6 +155,31 @@ public class RigTests
         Assert.True(c.anim.GetCurrentStateInfo(0).IsName("F_move"));
     }
 
+    [Fact]
+    public void During_a_ragdoll_the_head_is_left_to_the_body()
+    {
+        var f = new RigFixture();
+        var c = f.C;
+        var bodies = new List<RigidBody>();
+        c.Object.GetComponentsInChildren(bodies);
+        f.P.rb.Constraints = BodyConstraints.None;
+        f.T.fall = 1f;
+        f.Frames(1);
+        Assert.False(c.anim.Enabled);
+
+        // Hold the limp body where it lies, the head turned past the neck's limit: only code could move it now.
+        foreach (var b in bodies) b.IsKinematic = true;
+        Quaternion limp = Rot.Euler(10f, 80f, 0f);
+        c.headTrans.LocalRotation = limp;
+        for (int i = 0; i < 30; i++)
+        {
+            // Travelling fast to the side: a head still steered would turn toward 45 degrees of yaw.
+            f.P.rb.Velocity = new Vector3(5f, 0f, 0f);
+            f.Frames(1);
+        }
+        Assert.True(Rot.Angle(c.headTrans.LocalRotation, limp) < 0.01f, $"the head turned to {c.headTrans.LocalEulerAngles}");
+    }
+
     [Theory]
     // look direction yaw from the rig's forward, expected head yaw
     [InlineData(30f, 30f)]

@@ -178,4 +178,18 @@ public class MenuPageTests
         f.Ui.PressToStart.Click();
         Assert.Equal(0, f.Menu.pageNum);
     }
+
+    [Fact]
+    public void The_six_location_buttons_share_one_look_so_none_reads_as_the_current_level()
+    {
+        var f = new ShellFixture().Started();
+        static (Color, Sprite?, Color, float, Vector3) Look(Button b)
+        {
+            var label = b.Object.Transform.GetChild(0).Object.GetComponent<Text>()!;
+            return (b.Object.GetComponent<Image>()!.Color, b.Object.GetComponent<Image>()!.Sprite, label.Color, label.FontSize, b.Transform.LocalScale);
+        }
+        var buttons = f.Ui.LocationButtons;
+        Assert.Equal(6, buttons.Length);
+        Assert.Single(buttons.Select(Look).Distinct());
+    }
 }

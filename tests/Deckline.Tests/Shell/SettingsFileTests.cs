@@ -109,7 +109,7 @@ public class SettingsFileTests
     }
 
     [Fact]
-    public void A_failed_write_is_ignored_and_the_next_save_tries_again()
+    public void A_failed_write_leaves_the_file_and_the_next_save_tries_again()
     {
         var f = new ShellFixture().Started();
         Directory.CreateDirectory(f.FilePath + ".tmp");

@@ -79,13 +79,49 @@ public class SettingsTests
         Assert.Equal(-720f, m.SMpos.X);
     }
 
-    [Fact]
-    public void A_position_beyond_the_screen_comes_back_through_its_slider_on_the_span_edge()
+    /// <summary>Screen point at share u along a slider's track, half way up it.</summary>
+    private static Vector2 OnSlider(Slider slider, float u)
     {
-        var f = new ShellFixture(width: 1280, height: 720).Started();
-        f.Menu.pushButtonPos = new Vector2(-2000f, -50f);
-        f.Menu.OpenSettings();
-        Assert.Equal(new Vector2(-640f, 0f), f.Menu.pushButtonPos);
+        Span<Vector2> c = stackalloc Vector2[4];
+        RectTransform.Of(slider.Object).GetScreenCorners(c);
+        return Vector2.Lerp((c[0] + c[1]) * 0.5f, (c[2] + c[3]) * 0.5f, u);
+    }
+
+    [Theory]
+    // window width, height: the default positions lie beyond the span of the smaller two
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void Opening_the_settings_page_keeps_stored_positions_until_the_player_moves_that_slider(int width, int height)
+    {
+        var first = new ShellFixture(width: width, height: height).Started();
+        var m = first.Menu;
+        var far = new Vector2(-2000f, -50f);
+        m.SMpos = far;
+        m.OpenSettings();
+        first.Frames(5); // the open page saves every frame
+        Assert.Equal(Math.Min(830f / height, 1f), m.sliderPushButtonY.Value, 6); // on the span's edge when beyond it
+        Assert.Equal((new Vector2(-465f, 830f), far, new Vector2(-220f, 870f)), (m.pushButtonPos, m.SMpos, m.walkPos));
+
+        // A drag on the walk X slider moves the walk button's x alone.
+        var input = first.World.Input;
+        input.SetPointer(0, OnSlider(m.sliderWalkX, 0.5f), true);
+        first.Frames(1);
+        input.SetPointer(0, OnSlider(m.sliderWalkX, 0.25f), true);
+        first.Frames(1);
+        input.SetPointer(0, input.Pointer(0).Position, false);
+        first.Frames(1);
+        float walkX = m.walkPos.X;
+        Assert.InRange(walkX, -width / 2f * 0.8f, -width / 2f * 0.7f);
+        m.MenuSwitch(); // back to the title page
+        m.MenuSwitch(); // and out: saves
+
+        var next = new ShellFixture(folder: first.Folder, width: width, height: height).Started();
+        next.Menu.OpenSettings();
+        next.Frames(2);
+        Assert.Equal((new Vector2(-465f, 830f), far, new Vector2(walkX, 870f)), (next.Menu.pushButtonPos, next.Menu.SMpos, next.Menu.walkPos));
+        Assert.Equal(0f, next.Menu.sliderSpotMarkerX.Value);
+        Assert.Equal(0f, next.Menu.sliderSpotMarkerY.Value);
     }
 
     [Theory]

@@ -31,14 +31,31 @@ internal static class GameProcess
     }
 
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs)
+        => Run(new Dictionary<string, string>(), timeout, gameArgs);
+
+    /// <param name="environment">Variables set for the game's process on top of this one's.</param>
+    public static (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] gameArgs)
     {
-        var psi = new ProcessStartInfo(XvfbRun() ?? throw new InvalidOperationException("xvfb-run not found"))
+        var (code, stdout, stderr) = Start(XvfbRun() ?? throw new InvalidOperationException("xvfb-run not found"),
+            ["-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll(), .. gameArgs], timeout, environment: environment);
+        return (code, stdout + stderr);
+    }
+
+    /// <summary>Runs the game with no display at all; stdout and stderr apart.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) RunWithoutDisplay(TimeSpan timeout, params string[] gameArgs)
+        => Start("dotnet", [GameDll(), .. gameArgs], timeout, withDisplay: false);
+
+    private static (int ExitCode, string Stdout, string Stderr) Start(string program, string[] args, TimeSpan timeout, bool withDisplay = true,
+        IReadOnlyDictionary<string, string>? environment = null)
+    {
+        var psi = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll() }) psi.ArgumentList.Add(a);
-        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        if (environment != null) foreach (var (name, value) in environment) psi.Environment[name] = value;
+        if (!withDisplay) { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }
+        foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -48,6 +65,6 @@ internal static class GameProcess
             throw new TimeoutException($"game did not exit within {timeout.TotalSeconds} s");
         }
         p.WaitForExit();
-        return (p.ExitCode, stdout.Result + stderr.Result);
+        return (p.ExitCode, stdout.Result, stderr.Result);
     }
 }

@@ -11,6 +11,10 @@ public class LaunchOptionsTests
     [InlineData("--level")]
     [InlineData("--screenshot", "a.png", "--headless")]
     [InlineData("--headless")]
+    [InlineData("--size", "800")]
+    [InlineData("--size", "800x")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "-800x600")]
     public void Bad_options_are_refused_with_exit_code_2_before_any_window(params string[] args)
     {
         var (options, error) = LaunchOptions.Parse(args);
@@ -22,12 +26,13 @@ public class LaunchOptionsTests
     [Fact]
     public void Good_options_are_read()
     {
-        var (o, error) = LaunchOptions.Parse(["--level", "Street", "--seed", "-7", "--dev", "--headless", "--benchmark", "--frames", "120"]);
+        var (o, error) = LaunchOptions.Parse(["--level", "Street", "--seed", "-7", "--dev", "--headless", "--benchmark", "--frames", "120", "--size", "2560x1080"]);
         Assert.Null(error);
         Assert.Equal("Street", o!.Level);
         Assert.Equal(-7, o.Seed);
         Assert.True(o.Dev && o.Headless && o.Benchmark);
         Assert.Equal(120, o.Frames);
+        Assert.Equal((2560, 1080), (o.Width, o.Height));
     }
 
     [Fact]

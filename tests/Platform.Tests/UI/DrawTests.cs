@@ -120,4 +120,28 @@ public class DrawTests
         Paint(f, f.Ui.Font);
         Assert.Equal(2, text.Layout.ParseCount);
     }
+
+    [Fact]
+    public void A_drop_copy_is_drawn_under_the_glyphs_shifted_down_right_and_faded_with_the_text()
+    {
+        var f = new UiFixture();
+        var rt = RectTransform.Create("label", f.Canvas.RectTransform);
+        rt.SizeDelta = new(400, 100);
+        rt.Transform.Position = new Vector3(600, 400, 0);
+        var text = rt.Object.AddComponent<Text>();
+        text.FontSize = 28;
+        text.Value = "ab";
+        text.Color = new Color(1f, 1f, 1f, 0.5f);
+        var plain = Paint(f, UiFont.Fixed(28)).Batches.Single().Vertices;
+
+        text.DropCopy(0.8f);
+        var v = Paint(f, UiFont.Fixed(28)).Batches.Single().Vertices;
+        Assert.Equal(2 * plain.Length, v.Length);
+        for (int i = 0; i < plain.Length; i++)
+        {
+            Assert.Equal((0, 0, 0, ImageMesh.ToByte(0.4f)), (v[i].R, v[i].G, v[i].B, v[i].A));
+            Assert.Equal(plain[i].Position + new Vector2(2f, -2f), v[i].Position);   // a fourteenth of 28, y up
+            Assert.Equal(plain[i], v[plain.Length + i]);                              // the glyphs themselves, on top
+        }
+    }
 }

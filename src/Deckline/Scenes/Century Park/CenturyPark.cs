@@ -73,6 +73,7 @@ public static class CenturyPark
         LevelKit.Spawn(world, start, "Spawn Block", new Vector3(34f, Tune.BlockTop, -4f), -90f);
         CenturyChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.20f, 0.18f, 0.17f));
+        LevelBounds.Enclose(world, root);
     }
 
     private static void BuildFloor(World world, Transform root, CenturyPalette mats)

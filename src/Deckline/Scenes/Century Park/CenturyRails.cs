@@ -76,7 +76,6 @@ public static class CenturyRails
             p2 = new(0f, rise + rh, front - run), p3 = new(0f, rise + rh, front - run - 1f);
         var rail = LevelKit.Rail(world, group, "Terrace Handrail", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
             SplineType.Linear, p0, p1, p2, p3);
-        rail.magnet = true;
         float gap = LevelKit.Tune.PostGap;
         LevelKit.Post(world, group, new Vector3(0f, top, p0.Z - 0.1f), rh - gap, mats.Post);
         LevelKit.Post(world, group, new Vector3(0f, top, p1.Z - 0.05f), rh - gap, mats.Post);

@@ -5,7 +5,7 @@ namespace Deckline;
 
 /// <summary>
 /// The board sounds' references and clips, and the two board effects (skid trail, ground
-/// particles) under the board. Scene data only.
+/// particles) under the board, whose skids the board sounds turn into the "sliding" loop. Scene data only.
 /// </summary>
 public static class BoardFxBuilder
 {
@@ -50,11 +50,13 @@ public static class BoardFxBuilder
         var holder = world.CreateObject("Board Effects", board.Transform);
         holder.Layer = board.Layer;
         holder.Transform.LocalPosition = new Vector3(0f, -Tune.HolderDrop, 0f);
-        return new Parts
+        var parts = new Parts
         {
             Left = Effect(world, holder.Transform, "Skateboard Effects Left", EffectSide.left, player, tricks, spline),
             Right = Effect(world, holder.Transform, "Skateboard Effects Right", EffectSide.right, player, tricks, spline),
         };
+        sbSound.skateboardEffects = [parts.Left, parts.Right];
+        return parts;
     }
 
     private static SkateboardEffects Effect(World world, Transform parent, string name, EffectSide side, Player player, MicroTricks tricks, SplineParent spline)

@@ -101,6 +101,10 @@ public static class HudBuilder
 
         var names = Element("Trick Name", canvas.RectTransform, Vector2.Zero, new Vector2(0.5f * w, 4f * Tune.NameFontPerHeight * h));
         var nameTxt = Label(names, Tune.NameFontPerHeight * h, TextAnchor.LowerLeft, Tune.NameColor);
+        // White on light ground needs the dark copy the control guide has.
+        scoreTxt.DropCopy();
+        totalTxt.DropCopy();
+        nameTxt.DropCopy();
 
         score.player = player;
         score.menu = menu;

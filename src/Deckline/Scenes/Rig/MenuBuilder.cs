@@ -285,7 +285,7 @@ public static partial class MenuBuilder
             int col = i % 3, row = i / 3;
             var at = new Vector2((col - 1) * 4000f, -1000f - row * 1800f);
             parts.LocationButtons[i] = MenuButton(Locations[i].Label, content, button, at, new(3700f, 1400f), ops[i],
-                i == 0 ? Accent : Cool, Ink, fontSize: 360f);
+                Cool, Ink, fontSize: 360f);
         }
     }
 

@@ -268,13 +268,7 @@ public static class TouchControlsBuilder
         // Each line sits on a dark copy of itself, so it stays readable over light tiles and concrete.
         void GuideLine(RectTransform parent, string words, Vector2 at)
         {
-            GuideWords(parent, "Guide Shadow", words, at + new Vector2(3f, -3f), new Color(0f, 0f, 0f, 0.6f));
-            GuideWords(parent, "Guide Text", words, at, new Color(1f, 1f, 1f, 0.85f));
-        }
-
-        void GuideWords(RectTransform parent, string name, string words, Vector2 at, Color color)
-        {
-            var rt = RectTransform.Create(name, parent);
+            var rt = RectTransform.Create("Guide Text", parent);
             rt.SetAnchors(new Vector2(1f, 0f), new Vector2(1f, 0f));
             rt.Size = new Vector2(880f, 56f);
             rt.AnchoredPosition = at;
@@ -282,7 +276,8 @@ public static class TouchControlsBuilder
             t.Value = words;
             t.FontSize = 42f;
             t.Alignment = TextAnchor.MiddleCenter;
-            t.Color = color;
+            t.Color = new Color(1f, 1f, 1f, 0.85f);
+            t.DropCopy();
         }
     }
 }

@@ -145,6 +145,9 @@ public static class LevelKit
         props.frictionSound = sound;
         props.edgeType = side;
         props.air = Air.Off;
+        // Every rail, ledge and coping draws a skater who pops beside it and holds the finger on
+        // the pad: the way a grind is found.
+        props.magnet = true;
         var tube = o.AddComponent<SplineMesh>();
         tube.Profile = profile;
         tube.SharedMaterial = mat;

@@ -76,6 +76,7 @@ public static class StickUi
         text.FontSize = h * Tune.SpeedTextSize;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Color = Color.White;
+        text.DropCopy();
 
         stick.bgImg = bg;
         stick.joystickImg = ringImg;

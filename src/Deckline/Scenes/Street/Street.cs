@@ -69,6 +69,7 @@ public static class Street
         LevelKit.Spawn(world, start, "Spawn South Walk", new Vector3(-20f, Tune.CurbHeight, walkS), 90f);
         StreetChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.14f, 0.14f, 0.15f));
+        LevelBounds.Enclose(world, root);
     }
 
     private static void BuildGround(World world, Transform root, StreetPalette mats)

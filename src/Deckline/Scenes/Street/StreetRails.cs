@@ -89,7 +89,6 @@ public static class StreetRails
                 p2 = new(x, walk + rise + rh, front - run), p3 = new(x, walk + rise + rh, front - run - 1f);
             var rail = LevelKit.Rail(world, group, sx < 0 ? "Handrail West" : "Handrail East", FrictionSound.Steel, EdgeType.Both, mats.Steel,
                 LevelKit.Tune.RailRadius, SplineType.Linear, p0, p1, p2, p3);
-            rail.magnet = true;
             float gap = LevelKit.Tune.PostGap;
             LevelKit.Post(world, group, new Vector3(x, top, p0.Z - 0.1f), rh - gap, mats.Post);
             LevelKit.Post(world, group, new Vector3(x, top, p1.Z - 0.05f), rh - gap, mats.Post);

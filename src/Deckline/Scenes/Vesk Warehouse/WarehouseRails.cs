@@ -53,7 +53,6 @@ public static class WarehouseRails
         }
 
         var flat = Rail(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, steel, SplineType.Linear, Tune.FlatBarStart, Tune.FlatBarEnd);
-        flat.magnet = true;
         Posts(world, group, flat.GetComponent<Spline>()!, post);
 
         float slopeTop = VeskWarehouse.Tune.SlopeHeight;

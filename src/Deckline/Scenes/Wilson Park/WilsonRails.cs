@@ -39,7 +39,6 @@ public static class WilsonRails
         Vector3 up = new(0f, pad + Tune.FlatBarHeight, 0f);
         var bar = LevelKit.Rail(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
             SplineType.Linear, Tune.FlatBarStart + up, Tune.FlatBarEnd + up);
-        bar.magnet = true;
         LevelKit.Posts(world, group, bar.GetComponent<Spline>()!, mats.Post, pad);
 
         Hubba(world, group, mats);
