@@ -76,6 +76,25 @@ public class HoveringFigureTests
         Assert.InRange((low + high) * 0.5f, 0.08f, 0.1f);
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(240)]
+    public void In_century_park_the_figure_hovers_steadily_at_low_and_high_frame_rates(int fps)
+    {
+        var rig = new LevelRig(CenturyPark.Name);
+        var npc = rig.World.FindObjectOfType<NPC>()!;
+        float dt = 1f / fps;
+        rig.World.Run(3 * fps, dt);
+        float low = float.MaxValue, high = float.MinValue;
+        for (int i = 0; i < 2 * fps; i++)
+        {
+            rig.World.Run(1, dt);
+            low = MathF.Min(low, npc.Transform.Position.Y);
+            high = MathF.Max(high, npc.Transform.Position.Y);
+        }
+        Assert.True(high - low < 0.01f, $"bobs {high - low} m at {fps} fps");
+    }
+
     [Fact]
     public void A_long_fall_holds_the_ground_timer_at_minus_one_and_the_first_hit_starts_it_from_a_hundredth()
     {
