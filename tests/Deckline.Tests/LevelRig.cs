@@ -14,9 +14,10 @@ public sealed class LevelRig
     /// <param name="dt">Frame time: the game runs at any frame rate.</param>
     /// <param name="closeTitle">Close the title page the game opens on (it holds the skater still), as a player would.</param>
     /// <param name="sounds">Build the sound service with its synthesised sounds and songs.</param>
-    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true, bool sounds = false, float dt = Dt)
+    /// <param name="shipped">Faults are logged and play goes on, as in the shipped game, instead of rethrown.</param>
+    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true, bool sounds = false, float dt = Dt, bool shipped = false)
     {
-        World = new World(seed);
+        World = new World(seed) { StrictExceptions = !shipped };
         // Singletons outlive a test's world: a fresh rig must win.
         Player.Instance = null;
         Camera.Instance = null;

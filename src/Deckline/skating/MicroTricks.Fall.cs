@@ -30,6 +30,9 @@ public partial class MicroTricks
         if (fall > 0f)
         {
             if (onRider) StartFall();
+            // A fall that starts with the board already loose (an uncaught flip that first stepped
+            // off) ends that flip too: left turning, it would start a new fall at every recovery.
+            else trickFlip = trickSpin = 0f;
             FollowHips();
         }
         else if (!onRider)
@@ -91,6 +94,12 @@ public partial class MicroTricks
         DetatchSkateboard();
     }
 
+    /// <summary>
+    /// The touch controls may come back on: no menu page and no replay editor over the ride. Their
+    /// closing turns the controls on again.
+    /// </summary>
+    internal bool ControlsMayShow => menu.pageNum == 0 && !actionReplay.isInReplayMode;
+
     private void KeepOnFootWhileBoardIsLoose()
     {
         var p = player;
@@ -98,7 +107,7 @@ public partial class MicroTricks
         p.playerMode = 1f;
         p.flipTrans.LocalRotation = Quaternion.Identity;
         p.rb.Constraints = BodyConstraints.None;
-        menu.ControlsOn();
+        if (ControlsMayShow) menu.ControlsOn();
         mc.pL = mc.p0 = mc.p1 = mc.p2 = mc.p3 = mc.pos;
         mc.pressTimer = -0.001f;
         flipTrickSpeed = manual = shifty = 0f;

@@ -151,6 +151,8 @@ public static class LevelKit
         var tube = o.AddComponent<SplineMesh>();
         tube.Profile = profile;
         tube.SharedMaterial = mat;
+        // Rails stay put: drawn merged with the level.
+        tube.Static = true;
         return props;
     }
 
