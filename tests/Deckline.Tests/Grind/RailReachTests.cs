@@ -70,6 +70,11 @@ public abstract class RailReachTests(ITestOutputHelper output)
         {
             var spawn = spawns.GetChild(i);
             Vector3 from = spawn.Position, ahead = Vector3.Normalize(new Vector3(spawn.Forward.X, 0f, spawn.Forward.Z));
+            // A spawn down the middle between two rails (a staircase between its handrails) is there
+            // for the line between them.
+            int beside = 0;
+            foreach (var rail in rails) if (Beside(rail.sc!, from, ahead, out _, out _)) beside++;
+            if (beside > 1 && BetweenTwo(rails, from, ahead)) continue;
             foreach (var rail in rails)
             {
                 if (!Beside(rail.sc!, from, ahead, out float lead, out float offset)) continue;
@@ -86,6 +91,20 @@ public abstract class RailReachTests(ITestOutputHelper output)
                 ride.Reset();
             }
         }
+    }
+
+    private static bool BetweenTwo(List<SplineProperties> rails, Vector3 from, Vector3 ahead)
+    {
+        Vector3 side = Vector3.Cross(Vector3.UnitY, ahead);
+        bool left = false, right = false;
+        foreach (var rail in rails)
+        {
+            if (!Beside(rail.sc!, from, ahead, out _, out _)) continue;
+            float s = Vector3.Dot(rail.sc!.GetPoint(0) - from, side);
+            left |= s < 0f;
+            right |= s > 0f;
+        }
+        return left && right;
     }
 
     /// <summary>A rail whose near end lies ahead of a spawn within 12 m, along its heading (within 20°) and beside its line (within 2.5 m).</summary>

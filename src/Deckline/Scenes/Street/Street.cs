@@ -64,8 +64,7 @@ public static class Street
         var start = LevelKit.SceneStartAt(world, root);
         float walkS = -(Tune.RoadHalfWidth + Tune.CurbWidth + Tune.SouthWalk * 0.5f);
         LevelKit.Spawn(world, start, "Spawn Road West", new Vector3(-30f, 0f, -2f), 90f);
-        // Beside the west handrail, 0.8 m off its line, with a run-up: ride straight, pop and hold.
-        LevelKit.Spawn(world, start, "Spawn Plaza", new Vector3(-Tune.HandrailX + 0.8f, Tune.PlazaHeight, Tune.PlazaFront + 7f), 180f);
+        LevelKit.Spawn(world, start, "Spawn Plaza", new Vector3(0f, Tune.PlazaHeight, Tune.PlazaFront + 5f), 180f);
         // Beside the east bench's edge, 0.8 m off it on the road side, with a run-up.
         LevelKit.Spawn(world, start, "Spawn North Walk", new Vector3(22f, Tune.CurbHeight, StreetRails.Tune.BenchEdgeZ - 0.8f), -90f);
         LevelKit.Spawn(world, start, "Spawn South Walk", new Vector3(-20f, Tune.CurbHeight, walkS), 90f);
