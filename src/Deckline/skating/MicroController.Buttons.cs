@@ -34,7 +34,7 @@ public partial class MicroController
             else if (player.playerMode == 1f && AnimatorOnGround > 0f)
             {
                 player.rb.AddForce(new Vector3(0f, 1600f, 0f), ForceMode.Impulse);
-                pressTimer = -0.001f;
+                pressTimer = PressCancelled;
             }
         }
         if (Shown(SMobj) && HitsButton(p1, menu.SMpos, SMsize))
@@ -47,7 +47,7 @@ public partial class MicroController
             walkAmount = 0.0001f;
             if (player.playerMode == 0f && player.onGround < 0f)
             {
-                pressTimer = -0.001f;
+                pressTimer = PressCancelled;
                 StepOffBoard();
                 walkAmount = 0f;
             }
