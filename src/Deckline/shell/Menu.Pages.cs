@@ -76,6 +76,9 @@ public partial class Menu
 
         float w = W, h = H;
         Transform.LocalScale = new Vector3(h * 0.01f, h * 0.01f, 0f);
+        // The pages' frame takes the screen's shape (100 units high), so pages anchored to its
+        // edges stay on a 4:3 screen as on a 21:9 one.
+        if (GetComponent<RectTransform>() is { } frame) frame.SizeDelta = new Vector2(100f * w / h, 100f);
         if (IsAlive(exitButton))
         {
             exitButton.Transform.Position = new Vector3(0.03f * w, 0.97f * h, 0f);
