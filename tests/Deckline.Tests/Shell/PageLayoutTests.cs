@@ -58,13 +58,20 @@ public class PageLayoutTests
     {
         var r = new LevelRig(width: width, height: height);
         var faults = new List<string>();
+        var visited = new List<string>();
         foreach (var screen in Walk(r))
         {
+            visited.Add(screen);
             var pad = r.Rig.MicroController;
             var l = new ScreenLayout(r.World).Check(pad.pushButton, pad.SMobj, pad.walkObj, r.Rig.Joystick.joystickImg.Object);
-            if (Environment.GetEnvironmentVariable("PP_DUMP") == "1") foreach (var b in l.Boxes) faults.Add(screen + " BOX " + b.Name + " " + b.Rect);
             foreach (var f in l.Faults) faults.Add(screen + ": " + f);
         }
+        Assert.Equal(
+        [
+            "title page", "trick tips", "locations", "settings page", "settings page, largest buttons", "riding, largest buttons",
+            "riding, Follow camera", "riding, Orbit camera", "riding, Tripod camera", "riding, Static camera",
+            "replay editor", "replay editor, Orbit camera", "replay editor, Tripod camera", "character page",
+        ], visited);
         Assert.True(faults.Count == 0, $"{width}x{height}:\n" + string.Join("\n", faults));
     }
 }
