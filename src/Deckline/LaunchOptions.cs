@@ -41,8 +41,12 @@ public sealed class LaunchOptions
                     if (string.IsNullOrWhiteSpace(o.Screenshot)) return (null, "--screenshot needs a file name");
                     break;
                 case "--frames":
-                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int f) || f < 1)
-                        return (null, "--frames needs a whole number of at least 1");
+                    string? frames = Value();
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out int f))
+                        return (null, IsWholeNumber(frames) && char.IsAsciiDigit(frames![0])
+                            ? $"--frames {frames} is out of range: it must be from 1 to {int.MaxValue}"
+                            : "--frames needs a whole number of at least 1");
+                    if (f < 1) return (null, "--frames needs a whole number of at least 1");
                     o.Frames = f;
                     break;
                 case "--seed":

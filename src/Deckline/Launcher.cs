@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Deckline.Platform;
 
 namespace Deckline;
@@ -8,7 +7,6 @@ namespace Deckline;
 public static class Launcher
 {
     public const int ExitOk = 0, ExitFailed = 1, ExitUsage = 2;
-    private const int BenchmarkWarmup = 60, BenchmarkFrames = 600;
 
     public static readonly string Usage = $"""
         usage: Deckline [options]
@@ -76,7 +74,8 @@ public static class Launcher
         }
         using var host = window;
         Load(world, options);
-        if (options.Benchmark) return Benchmark(world, options, startClock, () => host.Frame(), uncapped: true);
+        if (options.Benchmark) return Benchmark.Run(world, options, startClock, host, null);
+        Action frame = host.Frame;
 
         if (options.Screenshot != null)
         {
@@ -84,16 +83,17 @@ public static class Launcher
             for (int i = 0; i < frames && !host.CloseRequested; i++)
             {
                 if (i == frames - 1) Screenshot.Request(world, options.Screenshot);
-                host.Frame();
+                FrameOf(world, options, i, frame);
             }
             if (!File.Exists(options.Screenshot)) { Console.Error.WriteLine("Deckline: no screenshot was written"); return ExitFailed; }
             return ExitOk;
         }
         if (options.Frames is int n)
         {
-            for (int i = 0; i < n && !host.CloseRequested; i++) host.Frame();
+            for (int i = 0; i < n && !host.CloseRequested; i++) FrameOf(world, options, i, frame);
             return ExitOk;
         }
+        FrameOf(world, options, 0, frame);
         host.Run();
         return ExitOk;
     }
@@ -102,9 +102,20 @@ public static class Launcher
     {
         var host = new HeadlessHost(world);
         Load(world, options);
-        if (options.Benchmark) return Benchmark(world, options, startClock, () => host.Run(1), uncapped: false);
-        host.Run(options.Frames!.Value);
+        if (options.Benchmark) return Benchmark.Run(world, options, startClock, null, host);
+        Action frame = () => host.Run(1);
+        for (int i = 0; i < options.Frames!.Value; i++) FrameOf(world, options, i, frame);
         return ExitOk;
+    }
+
+    /// <summary>
+    /// Frame i of the run. After the first one, when the player's start-up has opened the title page over
+    /// the level asked for with --level, riding starts there as the level's location button starts it.
+    /// </summary>
+    internal static void FrameOf(World world, LaunchOptions options, int i, Action frame)
+    {
+        frame();
+        if (i == 0 && options.Level != null) world.FindObjectOfType<Menu>()?.MenuClose();
     }
 
     /// <summary>Registers every scene and builds the start-up scene (the options hold only known levels).</summary>
@@ -132,47 +143,5 @@ public static class Launcher
         {
             return e.Message;
         }
-    }
-
-    private static int Benchmark(World world, LaunchOptions options, Stopwatch startClock, Action frame, bool uncapped)
-    {
-        double startupMs = StartupMs(startClock);
-        if (uncapped) world.Time.TargetFrameRate = 0;
-        int frames = options.Frames ?? BenchmarkFrames;
-        var profiler = new FrameProfiler(world, frames);
-        for (int i = 0; i < BenchmarkWarmup; i++) frame();
-        double levelLoadMs = world.Scenes.LastLoadMs;
-        var wall = Stopwatch.StartNew();
-        profiler.Start();
-        for (int i = 0; i < frames; i++)
-        {
-            profiler.BeginFrame();
-            frame();
-            profiler.EndFrame();
-        }
-        profiler.Stop();
-        double seconds = wall.Elapsed.TotalSeconds;
-        var ci = CultureInfo.InvariantCulture;
-        string F(double v) => v.ToString("0.###", ci);
-        Console.WriteLine(
-            "{" +
-            $"\"frames\":{frames},\"headless\":{(options.Headless ? "true" : "false")}," +
-            $"\"scene\":\"{world.Scenes.ActiveScene}\",\"objects\":{world.ObjectCount}," +
-            $"\"fps\":{F(frames / Math.Max(seconds, 1e-9))}," +
-            $"\"frame_ms_p50\":{F(profiler.FramePercentile(50))},\"frame_ms_p99\":{F(profiler.FramePercentile(99))}," +
-            $"\"step_ms_p50\":{F(profiler.StepPercentile(50))},\"step_ms_p99\":{F(profiler.StepPercentile(99))}," +
-            $"\"step_game_ms_p50\":{F(profiler.GameStepPercentile(50))},\"step_world_ms_p50\":{F(profiler.WorldStepPercentile(50))}," +
-            $"\"alloc_bytes_per_frame\":{F((double)profiler.AllocatedBytes / frames)}," +
-            $"\"replay_bytes_per_step\":{world.FindObjectOfType<ActionReplay>(true)?.BytesPerStep ?? 0}," +
-            $"\"startup_ms\":{F(startupMs)},\"level_load_ms\":{F(levelLoadMs)}" +
-            "}");
-        return ExitOk;
-    }
-
-    /// <summary>From process start (or, failing that, from entering the launcher) to the first frame.</summary>
-    private static double StartupMs(Stopwatch startClock)
-    {
-        try { return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds; }
-        catch (InvalidOperationException) { return startClock.Elapsed.TotalMilliseconds; }
     }
 }

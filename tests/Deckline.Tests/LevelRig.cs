@@ -11,12 +11,15 @@ public sealed class LevelRig
     public readonly StartupScene.Rig Rig;
     public Player Player => Rig.Skater.Player;
 
+    /// <param name="dt">Frame time: the game runs at any frame rate.</param>
     /// <param name="closeTitle">Close the title page the game opens on (it holds the skater still), as a player would.</param>
     /// <param name="sounds">Build the sound service with its synthesised sounds and songs.</param>
+    /// <param name="shipped">Faults are logged and play goes on, as in the shipped game, instead of rethrown.</param>
     /// <param name="width">Screen size in pixels, as the window opens.</param>
-    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true, bool sounds = false, int width = 1280, int height = 720)
+    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true, bool sounds = false, float dt = Dt, bool shipped = false,
+        int width = 1280, int height = 720)
     {
-        World = new World(seed);
+        World = new World(seed) { StrictExceptions = !shipped };
         World.Input.ScreenWidth = width;
         World.Input.ScreenHeight = height;
         // Singletons outlive a test's world: a fresh rig must win.
@@ -31,7 +34,7 @@ public sealed class LevelRig
         World.Scenes.LoadNow("Rig");
         // Asked before the rig starts, as the launcher's --level does: the menu's default level yields.
         World.Scenes.Load(level);
-        Host = new HeadlessHost(World, Dt);
+        Host = new HeadlessHost(World, dt);
         Host.Run(2);
         if (closeTitle) rig.Menu.MenuSwitch();
         Rig = rig;

@@ -53,6 +53,16 @@ public class ShippedModeTests
         w.Input.ScreenHeight = 720;
         var beat = w.CreateObject("beat").AddComponent<Heartbeat>();
         if (path == "world-system hook") { w.GetSystem<BrokenSystem>(); return (w, beat); }
+        if (path == "physics sync")
+        {
+            // A body teleported to a non-finite place: the engine's step fails on it.
+            var crate = w.CreateObject("crate");
+            crate.AddComponent<BoxCollider>();
+            crate.AddComponent<RigidBody>().Mass = 10f;
+            w.Frame(1f / 60f);
+            crate.Transform.Position = new Vector3(float.NaN, 0f, 0f);
+            return (w, beat);
+        }
         if (path == "scene builder")
         {
             w.Scenes.Register("Half", world =>
@@ -91,6 +101,7 @@ public class ShippedModeTests
     [InlineData("delayed call", "faulty (Faulty)")]
     [InlineData("pointer down", "faulty (Faulty)")]
     [InlineData("world-system hook", "BrokenSystem")]
+    [InlineData("physics sync", "PhysicsWorld")]
     [InlineData("scene builder", "scene Half")]
     public void A_fault_is_logged_once_with_its_place_and_play_goes_on(string path, string source)
     {
@@ -101,10 +112,11 @@ public class ShippedModeTests
         var errors = log.Lines.FindAll(l => l.Level == LogLevel.Error);
         var line = Assert.Single(errors).Message;
         Assert.Contains(source, line);
-        Assert.Contains("InvalidOperationException: broken", line);
+        Assert.Contains(path == "physics sync" ? "WorldStep: PhysicsWorld: " : "InvalidOperationException: broken", line);
         Assert.True(beat.Frames >= Frames - 1, $"only {beat.Frames} frames ran after the fault");
         if (path == "scene builder") Assert.NotNull(w.Find("built before the fault"));
-        else if (path != "started") Assert.True(w.FaultCount > 10, $"{w.FaultCount} faults: the path ran only once");
+        // A start runs once; the engine fails on the body once, on the step that takes it in.
+        else if (path is not ("started" or "physics sync")) Assert.True(w.FaultCount > 10, $"{w.FaultCount} faults: the path ran only once");
     }
 
     [Theory]

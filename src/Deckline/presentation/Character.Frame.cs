@@ -13,13 +13,7 @@ public partial class Character
     {
         if (actionReplay.isInReplayMode) return;
         if (microTricks.fall > 0f && !isRagdoll) ToggleRagdoll(true);
-        else if (microTricks.fall <= 0f && isRagdoll)
-        {
-            ToggleRagdoll(false);
-            player.Transform.Position = hips.Position;
-            ResetPositionsAndRotations();
-            score.ScoreReset();
-        }
+        else if (microTricks.fall <= 0f && isRagdoll) EndRagdoll();
 
         // A limp body's head is the ragdoll's to move.
         if (!isRagdoll) Head();

@@ -37,6 +37,16 @@ public partial class Character
         isRagdoll = ragdollState;
     }
 
+    /// <summary>The ragdoll lets go: the root comes to the hips and the rider to the rest pose.</summary>
+    public void EndRagdoll()
+    {
+        if (!isRagdoll) return;
+        ToggleRagdoll(false);
+        player.Transform.Position = hips.Position;
+        ResetPositionsAndRotations();
+        score.ScoreReset();
+    }
+
     private void StoreInitialTransforms()
     {
         allDescendants.Clear();

@@ -28,6 +28,23 @@ public partial class ActionReplay
     /// <summary>Memory one recorded step takes: the record and its parameters.</summary>
     public int BytesPerStep => Unsafe.SizeOf<ActionReplayRecord>() + sizeof(float) * _stride;
 
+    /// <summary>Bytes the store's chunks hold so far (it grows by whole chunks, never copying).</summary>
+    public long StoreBytes
+    {
+        get
+        {
+            // An array's header on a 64-bit runtime: type, length, padding.
+            const int header = 24;
+            long bytes = 0;
+            for (int c = 0; c < _chunks.Length; c++)
+            {
+                if (_chunks[c] is { } records) bytes += header + (long)records.Length * Unsafe.SizeOf<ActionReplayRecord>();
+                if (_parameterChunks[c] is { } values) bytes += header + (long)values.Length * sizeof(float);
+            }
+            return bytes;
+        }
+    }
+
     public ref readonly ActionReplayRecord GetRecord(int index) => ref Slot(index, out _);
 
     /// <summary>The animator's parameter values of a record, by parameter index.</summary>

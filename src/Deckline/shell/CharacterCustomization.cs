@@ -109,20 +109,20 @@ public sealed partial class CharacterCustomization : Component
     }
 
     /// <summary>
-    /// The category's material takes the colour; each mesh object's renderer takes it on its own
-    /// copy of the material (grey from the red slider for the skin), so others sharing it keep theirs.
+    /// The category's material and each mesh object's renderer (on its own copy of the material)
+    /// take the colour. The skin is a grey from the red slider alone, on the material too, so every
+    /// renderer showing skin, listed or not, takes the same tint.
     /// </summary>
     public void UpdateCustomization()
     {
         var c = Current;
         if (c == null) return;
-        var colour = new Color(r, g, b, 1f);
+        var colour = CurrentIndex == 0 ? new Color(r, r, r, 1f) : new Color(r, g, b, 1f);
         c.material.Color = colour;
-        var own = CurrentIndex == 0 ? new Color(r, r, r, 1f) : colour;
         foreach (var o in c.mesh)
         {
             var renderer = RendererOf(o);
-            if (renderer != null) renderer.Material.Color = own;
+            if (renderer != null) renderer.Material.Color = colour;
         }
     }
 

@@ -20,7 +20,9 @@ public class NPC : Component
     public RigidBody rb = null!;
     public float onGround;
 
-    protected override void OnFrame() => Upright();
+    // Per physics step, so the spring is the same at every frame rate (once per frame it gathered
+    // a frame's push into the next step and bounced the figure at high frame rates).
+    protected override void OnPhysicsStep() => Upright();
 
     public void Upright()
     {

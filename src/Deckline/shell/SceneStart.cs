@@ -29,6 +29,7 @@ public class SceneStart : Component
         Vector3 euler = spawn.EulerAngles;
         if (player.microTricks.playerDir < 0f) euler.Y += 180f;
         player.Transform.SetPositionAndRotation(spawn.Position, Rot.Euler(euler));
+        BringRagdoll(player);
 
         if (microController == null) return;
         microController.SMplayerPos = player.Transform.Position;
@@ -44,10 +45,19 @@ public class SceneStart : Component
         var pad = p.microController;
         var mt = p.microTricks;
         if (!IsAlive(pad) || !IsAlive(mt)) return;
-        bool riding = mt.fall <= -1f && p.playerMode == 0f && p.Transform.Parent == null
+        // A fall at or below 0 is over (the ragdoll is gone); the rest is on the board or off it.
+        bool riding = mt.fall <= 0f && p.playerMode == 0f && p.Transform.Parent == null
             && p.skateboard.Transform.Parent == mt.Transform;
         if (riding) return;
         mt.fall = -1f;
         pad.JumpToSpotMarker();
+    }
+
+    // A ragdoll still lying in the old level comes along: when it ends, the rider stands up where
+    // its hips are.
+    private static void BringRagdoll(Player p)
+    {
+        var hips = p.microTricks != null ? p.microTricks.hips : null;
+        if (IsAlive(hips) && !hips!.Transform.IsChildOf(p.Transform)) hips.Transform.Position = p.Transform.Position;
     }
 }

@@ -15,6 +15,8 @@ public partial class Score
     private bool rotBool;
     private bool flipBool;
     private bool spinBool;
+    /// <summary>The board has been within 90 degrees of level since the last landing: only then may a roll past 90 arm a flip.</summary>
+    private bool flipFromLevel;
     private string stance = "";
     private string rotSide = "";
     private string rot = "";
@@ -74,12 +76,13 @@ public partial class Score
         var board = t.Transform.LocalEulerAngles;
         // A full roll counts when the board comes back past 90 degrees from upside down.
         float f = Fold(board.Z);
-        if (f >= 90f) flipBool = true;
-        else if (flipBool)
+        if (f < 90f)
         {
-            flipCount += 1f;
+            flipFromLevel = true;
+            if (flipBool) flipCount += 1f;
             flipBool = false;
         }
+        else if (flipFromLevel) flipBool = true;
         flip = FlipText();
 
         if (t.trickFlip != 0f && pop1 != 0f)
@@ -102,8 +105,7 @@ public partial class Score
 
         if (player.onGround > 0f && splineParent.grind <= 0f)
         {
-            flipCount = spinCount = rotCount = 0f;
-            flipSide = spinSide = "";
+            ClearCounts();
             return;
         }
 
@@ -111,17 +113,28 @@ public partial class Score
         trickName = JoinedName();
     }
 
+    /// <summary>
+    /// A landing or a rail ends the airborne counts, their armed flags with them: a board held on its
+    /// side (a primo) takes off unarmed and counts nothing until it has passed level.
+    /// </summary>
+    private void ClearCounts()
+    {
+        flipCount = spinCount = rotCount = 0f;
+        flipSide = spinSide = "";
+        rotBool = flipBool = spinBool = false;
+        flipFromLevel = false;
+    }
+
     private void GrindSlideName()
     {
         var g = splineParent;
         if (g.grind <= 0.1f) return;
-        flipCount = spinCount = rotCount = 0f;
-        flipSide = spinSide = "";
+        ClearCounts();
 
         float angle = MathF.Abs(g.angle);
         float manual2 = microTricks.manual2;
         float playerDir = microTricks.playerDir;
-        bool slide = angle > 90f - g.slideBounds && angle < 90f + g.slideBounds;
+        bool slide = g.InSlideWindow(angle);
         bool rear = (g.grindType == 1f && playerDir > 0f) || (g.grindType == 2f && playerDir < 0f);
         bool straight = MathF.Abs(manual2) < 10f && (angle < 10f || angle > 170f);
 

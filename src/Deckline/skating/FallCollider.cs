@@ -4,8 +4,8 @@ using Deckline.Platform;
 namespace Deckline;
 
 /// <summary>
-/// A contact sensor of the rider: the body capsule starts a fall on contact; the board box follows
-/// flips and rails and has no effect of its own.
+/// A contact sensor of the rider: the body capsule starts a fall on touching something solid; the
+/// board box follows flips and rails and has no effect of its own.
 /// </summary>
 public class FallCollider : Component
 {
@@ -75,7 +75,12 @@ public class FallCollider : Component
     {
         var mt = microTricks;
         if (mt.fall > 0f || fallType != FallType.bodyCollision) return;
+        // Playback carries the body along a recorded ride: what it passes through is not the live ride's.
+        if (player.actionReplay.isInReplayMode) return;
         if (other.Object.Layer == World.Layers.IndexOf("SplineParent")) return;
+        // Only something solid knocks the rider over: a level's triggers (a sound, a door) are walked
+        // and ridden through.
+        if (other.IsTrigger) return;
         if (mt.fall <= -1f) mt.fall = 1f;
     }
 }

@@ -60,6 +60,13 @@ public partial class MicroController
     /// <summary>Teleports the skater to the spot-marker record, riding.</summary>
     public void JumpToSpotMarker()
     {
+        // In a fall the ragdoll lets go first, or it would carry the rider back where it fell.
+        if (microTricks.fall > 0f)
+        {
+            microTricks.fall = 0f;
+            character.EndRagdoll();
+            if (microTricks.ControlsMayShow) menu.ControlsOn();
+        }
         sbSound.StopAllRollingSounds();
         score.ScoreReset();
 

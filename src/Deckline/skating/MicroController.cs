@@ -102,15 +102,17 @@ public partial class MicroController : Component
             // From standstill or against the motion the push replaces the velocity.
             Vector3 next = Vector3.Dot(v, d) > 1f ? v + a * d : a * d;
             float max = player.maxPushSpeed;
-            if (MathF.Abs(Vector3.Dot(next, d)) > max - 0.25f)
+            float along = Vector3.Dot(next, d);
+            if (MathF.Abs(along) > max - 0.25f)
             {
-                p0 = p1 = p2 = p3 = pL = pos;
-                pressTimer = -0.001f;
+                ResetGesture(PressCancelled);
                 microTricks.flipTrickSpeed = 0f;
                 microTricks.manual = 0f;
                 microTricks.shifty = 0f;
-                float yawGap = Mathx.DeltaAngle(cameraTarget.EulerAngles.Y, player.spinTrans.EulerAngles.Y);
-                next = d * (MathF.Abs(yawGap) <= 90f ? max + 0.25f : max - 0.25f);
+                // Near the limit a push tops the speed up to it: never past it, never below the
+                // speed the rider already had.
+                float capped = MathF.Max(MathF.Min(along, max), Vector3.Dot(v, d));
+                next += d * (capped - along);
             }
             rb.Velocity = next;
         }
@@ -136,9 +138,13 @@ public partial class MicroController : Component
         {
             var r = _skaterRenderers[i];
             if (!r.IsActiveAndEnabled) continue;
-            var materials = r.Materials;
-            for (int m = 0; m < materials.Length; m++)
-                if (materials[m] != null) materials[m].Shader = shader;
+            // On the materials as assigned: private copies would cut the renderers off from the
+            // outfit's shared materials, which the character page tints.
+            for (int m = 0; m < r.MaterialCount; m++)
+            {
+                var material = r.MaterialFor(m);
+                if (!ReferenceEquals(material, MeshRenderer.DefaultMaterial)) material.Shader = shader;
+            }
         }
         _skaterRenderers.Clear();
     }

@@ -30,6 +30,9 @@ public partial class MicroTricks
         if (fall > 0f)
         {
             if (onRider) StartFall();
+            // A fall that starts with the board already loose (an uncaught flip that first stepped
+            // off) ends that flip too: left turning, it would start a new fall at every recovery.
+            else trickFlip = trickSpin = 0f;
             FollowHips();
         }
         else if (!onRider)
@@ -82,14 +85,19 @@ public partial class MicroTricks
         sp.airLock = -0.001f;
         sp.grind = -0.001f;
         playerDir = 1f;
-        mc.pL = mc.p0 = mc.p1 = mc.p2 = mc.p3 = mc.pos;
+        mc.ResetGesture(MicroController.PressCancelled);
         mc.grabType = 0f;
-        mc.pressTimer = -0.001f;
         mc.grabMode = 0f;
         flipTrickSpeed = manual = shifty = 0f;
         menu.ControlsOff();
         DetatchSkateboard();
     }
+
+    /// <summary>
+    /// The touch controls may come back on: no menu page and no replay editor over the ride. Their
+    /// closing turns the controls on again.
+    /// </summary>
+    internal bool ControlsMayShow => menu.pageNum == 0 && !actionReplay.isInReplayMode;
 
     private void KeepOnFootWhileBoardIsLoose()
     {
@@ -98,9 +106,8 @@ public partial class MicroTricks
         p.playerMode = 1f;
         p.flipTrans.LocalRotation = Quaternion.Identity;
         p.rb.Constraints = BodyConstraints.None;
-        menu.ControlsOn();
-        mc.pL = mc.p0 = mc.p1 = mc.p2 = mc.p3 = mc.pos;
-        mc.pressTimer = -0.001f;
+        if (ControlsMayShow) menu.ControlsOn();
+        mc.ResetGesture(MicroController.PressCancelled);
         flipTrickSpeed = manual = shifty = 0f;
         character.leftFootHangOffLerp = character.rightFootHangOffLerp = 0f;
         catchRot = Vector3.Zero;

@@ -3,7 +3,7 @@ using Deckline.Platform;
 
 namespace Deckline;
 
-// Per-frame checks while riding: the predicted landing and the return from below the world.
+// Per-frame checks: the predicted landing while riding, the return from below the world in every mode.
 public partial class Player
 {
     internal const int PredictedSamples = 20;
@@ -28,8 +28,16 @@ public partial class Player
     /// <summary>Nothing below and falling fast: back to the spot marker.</summary>
     internal void OutOfWorldCheck()
     {
-        if (World.Physics.Raycast(Transform.Position + Vector3.UnitY, Down, out _, float.PositiveInfinity, ground)) return;
-        if (rb.Velocity.Y < -5f) microController.JumpToSpotMarker();
+        Vector3 at = Transform.Position, velocity = rb.Velocity;
+        if (microTricks.fall > 0f)
+        {
+            // The ragdoll carries the rider; the root's own body is frozen meanwhile.
+            at = microTricks.hips.Transform.Position;
+            var hipsBody = microTricks.hips.GetComponent<RigidBody>();
+            velocity = hipsBody != null ? hipsBody.Velocity : Vector3.Zero;
+        }
+        if (World.Physics.Raycast(at + Vector3.UnitY, Down, out _, float.PositiveInfinity, ground)) return;
+        if (velocity.Y < -5f) microController.JumpToSpotMarker();
     }
 
     /// <summary>A prop still aimed at or carried from walking is let go.</summary>
@@ -38,8 +46,7 @@ public partial class Player
         if (!IsAlive(targetedObject) && !IsAlive(selectedObject)) return;
         microController.movableObject = false;
         SetAnimatorMovableObject(false);
-        foreach (var r in allRenderers)
-            foreach (var m in r.Materials) m.Shader = regularShader;
+        Unhighlight();
         selectedObject = null;
         targetedObject = null;
     }

@@ -102,27 +102,31 @@ public partial class Player : Component
     protected override void OnPhysicsStep()
     {
         if (actionReplay.isInReplayMode) return;
-        if (playerMode == 0f)
+        bool riding = playerMode == 0f;
+        if (riding)
         {
             Raycasts();
             Orientation();
             Friction();
             WallRide();
-            ApplyForces();
-            stanceRem = microTricks.playerDirTrue;
         }
         else if (playerMode == 1f)
         {
             OnFootStep();
         }
+        // Whichever step ran (and whatever mode it left), its forces land once, here.
+        ApplyForces();
+        if (riding) stanceRem = microTricks.playerDirTrue;
     }
 
     protected override void OnFrame()
     {
-        if (playerMode != 0f || actionReplay.isInReplayMode) return;
-        PredictedRaycast();
+        if (actionReplay.isInReplayMode) return;
+        bool riding = playerMode == 0f;
+        if (riding) PredictedRaycast();
+        // Riding, on foot or in a fall: a walker can leave a level's ground as well as a rider.
         OutOfWorldCheck();
-        ReleaseLeftoverProp();
+        if (riding) ReleaseLeftoverProp();
     }
 
     /// <summary>Forces a memory collection (bound to a control in a scene).</summary>

@@ -52,7 +52,12 @@ public class SplineEdgeGenerator : Component
         spline.SetPoints(start, end);
         edge.AddComponent<SplineMesh>();
         var renderer = edge.GetComponent<MeshRenderer>();
-        if (splineMaterial != null && renderer != null) renderer.SharedMaterial = splineMaterial;
+        if (renderer != null)
+        {
+            if (splineMaterial != null) renderer.SharedMaterial = splineMaterial;
+            // The lines are laid in world space once and never move: drawn merged with the level.
+            renderer.Static = true;
+        }
         return edge;
     }
 }

@@ -56,7 +56,8 @@ public partial class SplineParent
             StripLateralVelocity();
             airLock = 2f;
             float o = 0.01f * (120f - p.orientationGreatest);
-            float side = edgeSide > 0f ? o : edgeSide < 0f ? -o : lx >= 0f ? o : -o;
+            // Held on the side the gate lets in from: a one-sided edge is never crossed.
+            float side = edgeSide > 0f ? -o : edgeSide < 0f ? o : lx >= 0f ? o : -o;
             DrawBeside(side, Mathx.Clamp01(5f * step));
         }
     }

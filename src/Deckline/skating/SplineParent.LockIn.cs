@@ -28,25 +28,26 @@ public partial class SplineParent
             return;
         }
 
-        // Touch-down on the rail, whatever the part.
-        p.impact = p.impactRem;
-        p.onGround = 0.1f;
-
         float hitX = Transform.InverseTransformPoint(partPosition).X;
         float type = CollisionGrindType(part, hitX);
         if (type != 0f) grindType = type;
         if (grindType == 0f) return;
 
-        CommonLockIn(Mathx.Clamp(hitX, -lockinPointMax, lockinPointMax), byTrigger: false);
+        // Touch-down on the rail, only once the skater is on it: a part that locks nothing in
+        // must not land the skater in mid-air.
+        if (!CommonLockIn(Mathx.Clamp(hitX, -lockinPointMax, lockinPointMax), byTrigger: false)) return;
+        p.impact = p.impactRem;
+        p.onGround = 0.1f;
     }
 
     /// <summary>The grind type a board part chooses, or 0 when none matches.</summary>
     internal float CollisionGrindType(string part, float hitX)
     {
         float dir = microTricks.microTricksDir;
-        float a = MathF.Abs(angle);
-        // The stored angle: the board's yaw on the last rail.
-        bool along = (a < 65f || a > 115f) && hitX < lockinPointMax;
+        // The board's yaw now, not the one left from the last rail; a hit either side of the rail's
+        // line counts by its distance from it.
+        float a = MathF.Abs(YawOnRail());
+        bool along = (a < 65f || a > 115f) && MathF.Abs(hitX) < lockinPointMax;
         bool back = part == "Back Hanger", front = part == "Front Hanger";
         bool nose = part == "NoseCollider", tail = part == "TailCollider";
 
@@ -127,7 +128,7 @@ public partial class SplineParent
     /// <summary>The board's yaw away from the nearer direction along the rail, signed.</summary>
     internal static float Folded(float a) => a > 90f ? 180f - a : a < -90f ? -180f - a : a;
 
-    /// <summary>Slide window with its bounds counted as outside.</summary>
+    /// <summary>Slide window with its bounds counted as outside: the board slides rather than grinds.</summary>
     internal bool InSlideWindow(float a)
     {
         float m = MathF.Abs(a);

@@ -9,6 +9,9 @@ namespace Deckline.Platform;
 public sealed class FrameProfiler
 {
     private readonly double[] _frames;
+    private readonly double[][] _passCpu = new double[PassTimings.PassCount][], _passWall = new double[PassTimings.PassCount][];
+    private readonly PassTimings? _passes;
+    private long _drawCalls, _triangles;
     private readonly List<double> _steps, _stepGame, _stepWorld;
     private int _frameCount;
     private long _frameStart, _stepStart, _gameEnd;
@@ -18,6 +21,8 @@ public sealed class FrameProfiler
     public FrameProfiler(World world, int capacity)
     {
         _frames = new double[capacity];
+        for (int p = 0; p < PassTimings.PassCount; p++) { _passCpu[p] = new double[capacity]; _passWall[p] = new double[capacity]; }
+        if (world.HasDisplay) _passes = RenderSystem.Of(world).Timings;
         _steps = new List<double>(capacity * 4);
         _stepGame = new List<double>(capacity * 4);
         _stepWorld = new List<double>(capacity * 4);
@@ -51,8 +56,25 @@ public sealed class FrameProfiler
     public void EndFrame()
     {
         if (!_recording || _frameCount >= _frames.Length) return;
+        if (_passes != null)
+        {
+            for (int p = 0; p < PassTimings.PassCount; p++)
+            {
+                _passCpu[p][_frameCount] = _passes.CpuMs((RenderPass)p);
+                _passWall[p][_frameCount] = _passes.WallMs((RenderPass)p);
+            }
+            _drawCalls += _passes.ShadowDrawCalls + _passes.SceneDrawCalls;
+            _triangles += _passes.ShadowTriangles + _passes.SceneTriangles;
+        }
         _frames[_frameCount++] = Ms(Stopwatch.GetTimestamp() - _frameStart);
     }
+
+    /// <summary>Mean draw calls and triangles per recorded frame (shadow and scene passes).</summary>
+    public double DrawCallsPerFrame => _frameCount > 0 ? (double)_drawCalls / _frameCount : 0;
+    public double TrianglesPerFrame => _frameCount > 0 ? (double)_triangles / _frameCount : 0;
+
+    public double PassCpuPercentile(RenderPass pass, double p) => Percentile(_passCpu[(int)pass].AsSpan(0, _frameCount).ToArray(), p);
+    public double PassWallPercentile(RenderPass pass, double p) => Percentile(_passWall[(int)pass].AsSpan(0, _frameCount).ToArray(), p);
 
     private void GameStepDone() => _gameEnd = Stopwatch.GetTimestamp();
 

@@ -39,6 +39,12 @@ public sealed class WindowHost : IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Draw as fast as possible whatever frame rate the game asks for (benchmarks).</summary>
+    public bool Uncapped { get; set; }
+
+    /// <summary>Optional input script, called each frame after the window's own input is read.</summary>
+    public Action<InputState>? Script { get; set; }
+
     /// <summary>Runs frames until the window is closed.</summary>
     public void Run()
     {
@@ -48,7 +54,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>One frame: input, world frame, 3D pass, 2D overlay, optional screenshot.</summary>
     public void Frame()
     {
-        int target = World.Time.TargetFrameRate;
+        int target = Uncapped ? 0 : World.Time.TargetFrameRate;
         if (target != _fps) { _fps = target; Raylib.SetTargetFPS(target); }
 
         ReadInput();
@@ -63,6 +69,8 @@ public sealed class WindowHost : IDisposable
     {
         var rs = RenderSystem.Of(World);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var timings = rs.Timings;
+        timings.Begin();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RenderSystem.ToRaylib(rs.Settings.SkyHorizon));
         rs.BeginScene(w, h);
@@ -70,10 +78,16 @@ public sealed class WindowHost : IDisposable
         rs.EndScene();
         World.RenderSystems2D();
         rs.CapturePending();
+        timings.End(RenderPass.Ui);
         Raylib.EndDrawing();
+        timings.End(RenderPass.Present);
     }
 
-    private void ReadInput() => _input.ReadInto(World.Input);
+    private void ReadInput()
+    {
+        _input.ReadInto(World.Input);
+        Script?.Invoke(World.Input);
+    }
 
     public void Dispose()
     {

@@ -22,6 +22,7 @@ internal sealed class BodyRecord
     public bool KinematicMoving;
     public Vector3 PrePos;
     public Quaternion PreRot = Quaternion.Identity;
+    public bool BlowUpLogged;
 
     public BodyRecord(Jitter2.Dynamics.RigidBody j, RigidBody? component)
     {

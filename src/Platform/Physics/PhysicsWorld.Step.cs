@@ -53,6 +53,7 @@ public sealed partial class PhysicsWorld
             rb.CapAngularVelocity();
             Vector3 p = JitterMath.N(rec.J.Position);
             Quaternion q = JitterMath.N(rec.J.Orientation);
+            if (BlownUp(rec, p, q, dt)) (p, q) = (rec.PrePos, rec.PreRot);
             var carrier = Carrier(rb);
             if (carrier != null)
             {
@@ -80,6 +81,34 @@ public sealed partial class PhysicsWorld
     protected internal override void AfterWorldStep(float dt) => DeliverContacts();
 
     /// <summary>The non-kinematic ancestor body that carries a free body, if any (jointed bodies are never carried).</summary>
+    /// <summary>Faster than anything in a game moves: a step beyond it is the solver failing, not motion.</summary>
+    internal const float MaxStepSpeed = 1000f;
+
+    /// <summary>
+    /// A solver failure (a contact the body's allowed motion cannot answer gives a non-finite or
+    /// huge correction): the body keeps its pose from before the step and stops, and one warning
+    /// names it, so no NaN spreads through the world.
+    /// </summary>
+    private static bool BlownUp(BodyRecord rec, Vector3 p, Quaternion q, float dt)
+    {
+        bool finite = float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(q.X + q.Y + q.Z + q.W);
+        if (finite && Vector3.DistanceSquared(p, rec.PrePos) <= MaxStepSpeed * MaxStepSpeed * dt * dt) return false;
+        rec.J.Position = JitterMath.J(rec.PrePos);
+        rec.J.Orientation = JitterMath.J(rec.PreRot);
+        rec.J.Velocity = JVector.Zero;
+        rec.J.AngularVelocity = JVector.Zero;
+        // A change of allowed motion drops the body's saved solver impulses, which may hold the NaN.
+        var motion = rec.J.AllowedMotion;
+        rec.J.AllowedMotion = motion == Jitter2.Dynamics.MotionAxes.All ? Jitter2.Dynamics.MotionAxes.None : Jitter2.Dynamics.MotionAxes.All;
+        rec.J.AllowedMotion = motion;
+        if (!rec.BlowUpLogged)
+        {
+            rec.BlowUpLogged = true;
+            Log.Warning($"physics: {rec.Component!.Object.Name} was thrown {(finite ? "too far" : "to a non-finite place")} by one step; it stays where it was");
+        }
+        return true;
+    }
+
     private static RigidBody? Carrier(RigidBody rb)
     {
         if (rb.JointRefs > 0) return null;

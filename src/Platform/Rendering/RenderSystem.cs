@@ -16,6 +16,9 @@ public sealed partial class RenderSystem : WorldSystem
 
     public RenderSettings Settings { get; } = new();
 
+    /// <summary>Per-pass cost of the last drawn frame.</summary>
+    public PassTimings Timings { get; } = new();
+
     public int RendererCount => _renderers.Count;
 
     /// <summary>Renderers drawn in the last frame (after view culling) and draw calls issued.</summary>

@@ -1,44 +1,68 @@
 namespace Deckline.Platform;
 
-/// <summary>GLSL 330 sources of the lit and depth-only shaders.</summary>
+/// <summary>
+/// GLSL 330 sources of the lit and depth-only shaders. The lit shader is compiled per need
+/// (shadowed or not, textured or not, shader variant): software GL runs every branch of a shader
+/// for every pixel, so a choice made at compile time is what makes an unused feature free.
+/// </summary>
 internal static class Shaders
 {
-    public const string LitVertex = """
-        #version 330
+    /// <summary>The lit shader's sources with the features a program needs defined.</summary>
+    public static (string Vertex, string Fragment) Lit(bool shadows, bool hardwareShadows, bool textured, ShaderVariant variant)
+    {
+        string defines = "#version 330\n"
+            + (shadows ? "#define SHADOWS\n" : "")
+            + (shadows && hardwareShadows ? "#define HW_SHADOW\n" : "")
+            + (textured ? "#define TEXTURED\n" : "")
+            + (variant == ShaderVariant.Static ? "#define STATIC_FLASH\n" : "")
+            + (variant == ShaderVariant.Highlight ? "#define HIGHLIGHT\n" : "");
+        return (defines + LitVertexBody, defines + LitFragmentBody);
+    }
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform mat4 lightVP;
-        uniform vec2 uvScale;
-        uniform float normalOffset;
+        uniform mat4 matNormal;
         out vec3 fragPos;
-        out vec2 fragUv;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec4 fragLight;
+        #ifdef TEXTURED
+        uniform vec2 uvScale;
+        out vec2 fragUv;
+        #endif
+        #ifdef SHADOWS
+        uniform mat4 nearVP;
+        uniform mat4 farVP;
+        uniform float nearOffset;
+        uniform float farOffset;
+        out vec3 fragNear;
+        out vec3 fragFar;
+        #endif
         void main() {
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
-            fragUv = vertexTexCoord * uvScale;
-            fragNormal = normalize(transpose(inverse(mat3(matModel))) * vertexNormal);
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
             fragColor = vertexColor;
-            fragLight = lightVP * vec4(wp.xyz + fragNormal * normalOffset, 1.0);
+        #ifdef TEXTURED
+            fragUv = vertexTexCoord * uvScale;
+        #endif
+        #ifdef SHADOWS
+            // Orthographic maps: no divide by w.
+            fragNear = (nearVP * vec4(wp.xyz + fragNormal * nearOffset, 1.0)).xyz * 0.5 + 0.5;
+            fragFar = (farVP * vec4(wp.xyz + fragNormal * farOffset, 1.0)).xyz * 0.5 + 0.5;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    private const string LitFragmentBody = """
         in vec3 fragPos;
-        in vec2 fragUv;
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec4 fragLight;
-        uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -47,41 +71,70 @@ internal static class Shaders
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
-        uniform int variant;
-        uniform int shadowsOn;
-        uniform float shadowTexel;
         uniform float time;
         out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragUv;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef SHADOWS
+        in vec3 fragNear;
+        in vec3 fragFar;
+        uniform vec2 shadowTexel;
+        uniform float shadowBias;
+        #ifdef HW_SHADOW
+        uniform sampler2DShadow shadowMap;
+        #else
+        uniform sampler2D shadowMap;
+        #endif
 
+        // The near map (left half of the texture) where it reaches, a texel in from its edge; else the far one.
         float lit() {
-            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
-            if (p.x < 0.0 || p.y < 0.0 || p.x > 1.0 || p.y > 1.0 || p.z > 1.0) return 1.0;
-            float bias = 0.0008;
-            float s = 0.0;
-            s += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.5, -0.5) * shadowTexel).r);
-            s += step(p.z - bias, texture(shadowMap, p.xy + vec2( 0.5, -0.5) * shadowTexel).r);
-            s += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.5,  0.5) * shadowTexel).r);
-            s += step(p.z - bias, texture(shadowMap, p.xy + vec2( 0.5,  0.5) * shadowTexel).r);
+            vec2 m = vec2(2.0 * shadowTexel.x, shadowTexel.y);
+            bool near = all(greaterThan(fragNear.xy, m)) && all(lessThan(fragNear.xy, 1.0 - m)) && fragNear.z < 1.0;
+            vec3 p = near ? vec3(fragNear.x * 0.5, fragNear.y, fragNear.z) : vec3(0.5 + fragFar.x * 0.5, fragFar.y, fragFar.z);
+            if (!near && (fragFar.x < m.x || fragFar.y < m.y || fragFar.x > 1.0 - m.x || fragFar.y > 1.0 - m.y || fragFar.z > 1.0)) return 1.0;
+            float z = p.z - shadowBias;
+        #ifdef HW_SHADOW
+            // One bilinear comparison: the same 2×2 texels as the taps below, blended smoothly
+            // across the texel instead of in four hard steps.
+            return texture(shadowMap, vec3(p.xy, z));
+        #else
+            float s = step(z, texture(shadowMap, p.xy + vec2(-0.5, -0.5) * shadowTexel).r);
+            s += step(z, texture(shadowMap, p.xy + vec2( 0.5, -0.5) * shadowTexel).r);
+            s += step(z, texture(shadowMap, p.xy + vec2(-0.5,  0.5) * shadowTexel).r);
+            s += step(z, texture(shadowMap, p.xy + vec2( 0.5,  0.5) * shadowTexel).r);
             return s * 0.25;
+        #endif
         }
+        #endif
 
         float hash(vec2 v) { return fract(sin(dot(v, vec2(12.9898, 78.233))) * 43758.5453); }
 
         void main() {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             float ndl = max(dot(n, -lightDir), 0.0);
-            float sh = (shadowsOn == 1 && ndl > 0.0) ? lit() : 1.0;
+        #ifdef SHADOWS
+            float sh = ndl > 0.0 ? lit() : 1.0;
+        #else
+            float sh = 1.0;
+        #endif
             vec3 amb = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
             vec3 c = base.rgb * (amb + lightColor * ndl * sh);
-            if (variant == 1) {
-                float nz = hash(floor(gl_FragCoord.xy / 3.0) + floor(time * 30.0));
-                float band = step(0.5, fract(gl_FragCoord.y / 6.0 + time * 4.0));
-                c = mix(c, vec3(nz), 0.55 + 0.2 * band);
-            } else if (variant == 2) {
-                float pulse = 0.5 + 0.5 * sin(time * 6.0);
-                c += base.rgb * (0.25 + 0.35 * pulse) + vec3(0.08 + 0.12 * pulse);
-            }
+        #ifdef STATIC_FLASH
+            float nz = hash(floor(gl_FragCoord.xy / 3.0) + floor(time * 30.0));
+            float band = step(0.5, fract(gl_FragCoord.y / 6.0 + time * 4.0));
+            c = mix(c, vec3(nz), 0.55 + 0.2 * band);
+        #endif
+        #ifdef HIGHLIGHT
+            float pulse = 0.5 + 0.5 * sin(time * 6.0);
+            c += base.rgb * (0.25 + 0.35 * pulse) + vec3(0.08 + 0.12 * pulse);
+        #endif
             float d = length(fragPos - viewPos);
             float f = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             c = mix(c, fogColor, f);

@@ -3,20 +3,29 @@ using System.Numerics;
 namespace Deckline.Platform;
 
 /// <summary>
-/// Static renderers merged into world-space meshes, one per material, shadow casting and 24 m
-/// ground cell (cells keep view culling useful).
+/// Static renderers merged into world-space meshes. Material colours are baked into the vertex
+/// colours (the shader multiplies the two, so the picture is the same), which lets every material
+/// with the same texture, shader variant and tiling share one mesh per shadow setting, opacity and
+/// 20 m ground cell. Triangles go to the cell of their centre, so a large mesh (a pool, a lawn) is
+/// culled piece by piece in the view and in each shadow map.
 /// </summary>
 internal sealed class StaticBatches
 {
-    private const float CellSize = 24f;
+    private const float CellSize = 20f;
 
     internal sealed class Batch
     {
         public required Mesh Mesh;
         public required Material Material;
         public required bool CastShadows;
+        public required bool Transparent;
         public required GpuMesh Gpu;
     }
+
+    private readonly record struct Key(Texture? Texture, ShaderVariant Shader, Vector2 Uv, bool Cast, bool Transparent, int Cx, int Cz, Material? Unbaked);
+
+    // The materials baked in and what they looked like then: a change to one rebuilds.
+    private readonly List<(Material Material, Color Color, Texture? Texture, ShaderVariant Shader, Vector2 Uv)> _baked = new();
 
     private sealed class Builder
     {
@@ -24,7 +33,20 @@ internal sealed class StaticBatches
         public readonly List<Vector2> Uv = new();
         public readonly List<Color> Colors = new();
         public readonly List<int> Tris = new();
-        public bool HasColors;
+        // The mesh and sub-mesh being added, and where its vertices went in this builder.
+        public Mesh? Source;
+        public int SourceSubMesh;
+        public MeshRenderer? SourceRenderer;
+        public int[] Remap = [];
+
+        public void Start(Mesh mesh, int subMesh, MeshRenderer renderer, int vertices)
+        {
+            Source = mesh;
+            SourceSubMesh = subMesh;
+            SourceRenderer = renderer;
+            if (Remap.Length < vertices) Remap = new int[vertices];
+            Array.Fill(Remap, -1, 0, vertices);
+        }
     }
 
     public readonly List<Batch> Batches = new();
@@ -44,7 +66,13 @@ internal sealed class StaticBatches
             if (r.Mesh != r.BatchedMesh || r.Mesh!.Version != r.BatchedMeshVersion || r.Transform.Version != r.BatchedTransformVersion
                 || r.MaterialStamp != r.BatchedMaterialStamp || r.CastShadows != r.BatchedCast) return true;
         }
-        return count != _count;
+        if (count != _count) return true;
+        for (int i = 0; i < _baked.Count; i++)
+        {
+            var (m, c, t, sh, uv) = _baked[i];
+            if (m.Color != c || m.MainTexture != t || m.Shader != sh || m.TextureScale != uv) return true;
+        }
+        return false;
     }
 
     private int _count;
@@ -53,7 +81,8 @@ internal sealed class StaticBatches
     {
         Release();
         _count = 0;
-        var groups = new Dictionary<(Material, bool, int, int), Builder>();
+        var groups = new Dictionary<Key, Builder>();
+        var baked = new HashSet<Material>();
         foreach (var r in renderers)
         {
             if (!r.Static) continue;
@@ -71,55 +100,72 @@ internal sealed class StaticBatches
             var world = rs.DrawnMatrix(r.Transform);
             Matrix4x4.Invert(world, out var inv);
             var normalMatrix = Matrix4x4.Transpose(inv);
-            var (bmin, bmax) = mesh.Bounds();
-            var c = Vector3.Transform((bmin + bmax) * 0.5f, world);
-            int cx = (int)MathF.Floor(c.X / CellSize), cz = (int)MathF.Floor(c.Z / CellSize);
             var v = mesh.Vertices;
             var n = mesh.Normals.Length == v.Length ? mesh.Normals : SmoothNormals(mesh);
             bool hasUv = mesh.Uvs.Length == v.Length, hasCol = mesh.Colors.Length == v.Length;
+            var placed = new Vector3[v.Length];
+            for (int i = 0; i < v.Length; i++) placed[i] = Vector3.Transform(v[i], world);
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
-                var key = (r.MaterialFor(s), r.CastShadows, cx, cz);
-                if (!groups.TryGetValue(key, out var b)) groups[key] = b = new Builder();
+                var mat = r.MaterialFor(s);
+                if (baked.Add(mat)) _baked.Add((mat, mat.Color, mat.MainTexture, mat.Shader, mat.TextureScale));
+                bool bake = Bakeable(mat.Color);
+                var tint = bake ? mat.Color : Color.White;
                 var tris = mesh.GetTriangles(s);
-                var remap = new Dictionary<int, int>();
-                foreach (int vi in tris)
+                // Each triangle goes to the cell of its centre, so a large mesh is culled piece by piece.
+                for (int t = 0; t + 2 < tris.Length; t += 3)
                 {
-                    if (!remap.TryGetValue(vi, out int ni))
+                    var c = (placed[tris[t]] + placed[tris[t + 1]] + placed[tris[t + 2]]) / 3f;
+                    int cx = (int)MathF.Floor(c.X / CellSize), cz = (int)MathF.Floor(c.Z / CellSize);
+                    var key = new Key(mat.MainTexture, mat.Shader, mat.TextureScale, r.CastShadows, mat.Color.A < 1f, cx, cz, bake ? null : mat);
+                    if (!groups.TryGetValue(key, out var b)) groups[key] = b = new Builder();
+                    if (b.Source != mesh || b.SourceSubMesh != s || b.SourceRenderer != r) b.Start(mesh, s, r, v.Length);
+                    for (int k = 0; k < 3; k++)
                     {
-                        ni = b.V.Count;
-                        remap[vi] = ni;
-                        b.V.Add(Vector3.Transform(v[vi], world));
-                        b.N.Add(Vec.Normalize(Vector3.TransformNormal(n[vi], normalMatrix)));
-                        b.Uv.Add(hasUv ? mesh.Uvs[vi] : Vector2.Zero);
-                        b.Colors.Add(hasCol ? mesh.Colors[vi] : Color.White);
-                        b.HasColors |= hasCol;
+                        int vi = tris[t + k];
+                        int ni = b.Remap[vi];
+                        if (ni < 0)
+                        {
+                            ni = b.V.Count;
+                            b.Remap[vi] = ni;
+                            b.V.Add(placed[vi]);
+                            b.N.Add(Vec.Normalize(Vector3.TransformNormal(n[vi], normalMatrix)));
+                            b.Uv.Add(hasUv ? mesh.Uvs[vi] : Vector2.Zero);
+                            b.Colors.Add(hasCol ? mesh.Colors[vi] * tint : tint);
+                        }
+                        b.Tris.Add(ni);
                     }
-                    b.Tris.Add(ni);
                 }
             }
         }
-        foreach (var ((material, cast, _, _), b) in groups)
+        foreach (var (key, b) in groups)
         {
+            var material = key.Unbaked ?? new Material(Color.White, key.Shader) { Name = "static batch", MainTexture = key.Texture, TextureScale = key.Uv };
             var m = new Mesh
             {
-                Name = "static " + material.Name,
+                Name = "static batch",
                 Vertices = b.V.ToArray(),
                 Normals = b.N.ToArray(),
                 Uvs = b.Uv.ToArray(),
-                Colors = b.HasColors ? b.Colors.ToArray() : [],
+                Colors = b.Colors.ToArray(),
                 Triangles = b.Tris.ToArray(),
             };
             var gpu = new GpuMesh(m);
             gpu.Sync();
-            Batches.Add(new Batch { Mesh = m, Material = material, CastShadows = cast, Gpu = gpu });
+            Batches.Add(new Batch { Mesh = m, Material = material, CastShadows = key.Cast, Transparent = key.Transparent, Gpu = gpu });
         }
+        // Opaque first, so see-through surfaces blend over what is behind them.
+        Batches.Sort((a, b) => a.Transparent.CompareTo(b.Transparent));
     }
+
+    // Vertex colours are bytes: a colour brighter than white stays on its material.
+    internal static bool Bakeable(Color c) => c.R <= 1f && c.G <= 1f && c.B <= 1f && c.R >= 0f && c.G >= 0f && c.B >= 0f;
 
     public void Release()
     {
         foreach (var b in Batches) b.Gpu.Release();
         Batches.Clear();
+        _baked.Clear();
     }
 
     private static Vector3[] SmoothNormals(Mesh mesh)

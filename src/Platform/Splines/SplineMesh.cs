@@ -18,6 +18,9 @@ public sealed class SplineMesh : Component
     private Spline? _spline;
     private Vector2[] _profile = DefaultProfile;
     private MeshRenderer? _renderer;
+    // What was asked for before the renderer existed (a scene under construction creates it later).
+    private Material? _material;
+    private bool _static;
 
     public Mesh Mesh { get; } = new() { Name = "spline mesh" };
 
@@ -27,8 +30,15 @@ public sealed class SplineMesh : Component
     /// <summary>The renderer's shared material.</summary>
     public Material SharedMaterial
     {
-        get => _renderer?.SharedMaterial ?? DefaultMaterial;
-        set { if (_renderer != null) _renderer.SharedMaterial = value; }
+        get => _renderer?.SharedMaterial ?? _material ?? DefaultMaterial;
+        set { _material = value; if (_renderer != null) _renderer.SharedMaterial = value; }
+    }
+
+    /// <summary>The tube never moves: drawn merged with the level's static geometry.</summary>
+    public bool Static
+    {
+        get => _renderer?.Static ?? _static;
+        set { _static = value; if (_renderer != null) _renderer.Static = value; }
     }
 
     /// <summary>Defaults to the spline on this object when the component is created.</summary>
@@ -58,7 +68,13 @@ public sealed class SplineMesh : Component
         if (_renderer == null)
         {
             _renderer = AddComponent<MeshRenderer>();
-            _renderer.SharedMaterial = DefaultMaterial;
+            _renderer.SharedMaterial = _material ?? DefaultMaterial;
+            _renderer.Static = _static;
+        }
+        else
+        {
+            if (_material != null) _renderer.SharedMaterial = _material;
+            if (_static) _renderer.Static = true;
         }
         _renderer.Mesh = Mesh;
         if (_spline == null) Spline = GetComponent<Spline>();
@@ -85,6 +101,15 @@ public sealed class SplineMesh : Component
             return;
         }
 
+        // Rings only where the path bends: samples a chord passes within a couple of millimetres of are dropped.
+        _kept.Clear();
+        _kept.Add(0);
+        for (int r = 1; r + 1 < rings; r++)
+            if (Deviates(spline!, _kept[^1], r + 1)) _kept.Add(r);
+        _kept.Add(rings - 1);
+        var kept = _kept;
+        rings = kept.Count;
+
         var vertices = new Vector3[rings * (sides + 1)];
         var normals = new Vector3[vertices.Length];
         var uvs = new Vector2[vertices.Length];
@@ -94,13 +119,14 @@ public sealed class SplineMesh : Component
 
         for (int r = 0; r < rings; r++)
         {
-            // Forward from the neighbouring samples, so a corner of a linear spline mitres.
-            Vector3 prev = spline.GetSample(Math.Max(0, r - 1)), next = spline.GetSample(Math.Min(rings - 1, r + 1));
+            // Forward from the neighbouring rings, so a corner of a linear spline mitres.
+            int sample = kept[r];
+            Vector3 prev = spline.GetSample(kept[Math.Max(0, r - 1)]), next = spline.GetSample(kept[Math.Min(rings - 1, r + 1)]);
             Vector3 forward = next - prev;
-            if (forward.LengthSquared() < 1e-12f) forward = spline.Evaluate(spline.SampleFraction(r)).Forward;
+            if (forward.LengthSquared() < 1e-12f) forward = spline.Evaluate(spline.SampleFraction(sample)).Forward;
             Spline.SetFrame(ref frame, forward);
-            Vector3 centre = spline.GetSample(r);
-            float v = (float)(spline.SampleFraction(r) * length);
+            Vector3 centre = spline.GetSample(sample);
+            float v = (float)(spline.SampleFraction(sample) * length);
             for (int k = 0; k <= sides; k++)
             {
                 Vector2 p = _profile[k % sides];
@@ -128,6 +154,23 @@ public sealed class SplineMesh : Component
         Mesh.Normals = normals;
         Mesh.Uvs = uvs;
         Mesh.Triangles = tri;
+    }
+
+    private const float RingTolerance = 0.002f;
+    private readonly List<int> _kept = new();
+
+    /// <summary>True when a sample between from and to lies off the straight chord between them.</summary>
+    private static bool Deviates(Spline spline, int from, int to)
+    {
+        Vector3 a = spline.GetSample(from), b = spline.GetSample(to), ab = b - a;
+        float len2 = ab.LengthSquared();
+        for (int j = from + 1; j < to; j++)
+        {
+            Vector3 p = spline.GetSample(j);
+            float t = len2 > 1e-12f ? Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+            if (Vector3.DistanceSquared(p, a + ab * t) > RingTolerance * RingTolerance) return true;
+        }
+        return false;
     }
 
     private static Vector2[] Circle(int sides, float radius)

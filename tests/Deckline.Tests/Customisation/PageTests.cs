@@ -115,14 +115,18 @@ public class PageTests
     }
 
     [Fact]
-    public void Skin_greys_its_renderers_from_the_red_slider_while_its_material_keeps_green_and_blue()
+    public void Skin_greys_its_material_and_every_renderer_showing_it_from_the_red_slider()
     {
         var f = Started(0f);
         f.Page.sliderR.Value = 0.7f;
-        var s = PageFixture.Start;
-        Assert.Equal(new Color(0.7f, s.G, s.B, 1f), f.Category(0).material.Color);
-        Assert.Equal(new Color(0.7f, 0.7f, 0.7f, 1f), f.Renderer(0, 0).Material.Color);
-        Assert.Equal(new Color(0.7f, s.G, s.B, 1f), f.Bystanders[0].SharedMaterial.Color);
+        var grey = new Color(0.7f, 0.7f, 0.7f, 1f);
+        Assert.Equal(grey, f.Category(0).material.Color);
+        Assert.Equal(grey, f.Renderer(0, 0).Material.Color);
+        // A renderer showing the skin material without being listed takes the same grey.
+        Assert.Equal(grey, f.Bystanders[0].SharedMaterial.Color);
+        // Shown again, the page reads the grey back into all three sliders.
+        f.Page.UpdateCustomizationMenu();
+        Assert.Equal([0.7f, 0.7f, 0.7f], new[] { f.Page.sliderR.Value, f.Page.sliderG.Value, f.Page.sliderB.Value });
     }
 
     [Theory]

@@ -13,6 +13,17 @@ public class RigPageTests
         return (r.World, r.Host, r.Rig, r.Rig.Menu.page4.GetComponent<CharacterCustomization>()!);
     }
 
+    /// <summary>Opens the character page from the menu, on its first category.</summary>
+    private static void OpenCharacterPage(HeadlessHost host, StartupScene.Rig rig, CharacterCustomization page)
+    {
+        if (rig.Menu.pageNum == 0) rig.Menu.MenuSwitch();
+        rig.Menu.OpenCharacter();
+        // The first showing starts the page, which draws the start-up outfit in the next frame.
+        host.Run(1);
+        Assert.True(page.Object.ActiveInHierarchy);
+        Assert.Equal(CustomizationBuilder.Names.Skin, page.customizationText.Value);
+    }
+
     [Fact]
     public void The_rig_lists_the_nine_categories_on_the_rider_and_board()
     {
@@ -43,16 +54,36 @@ public class RigPageTests
     }
 
     [Fact]
+    public void The_skin_slider_gives_every_renderer_showing_skin_on_the_rider_the_same_grey()
+    {
+        var (_, host, rig, page) = Startup();
+        OpenCharacterPage(host, rig, page);
+        var skin = page.customization[0];
+        var skinMaterial = skin.material;
+        var listed = skin.mesh.ConvertAll(o => o.GetComponent<MeshRenderer>());
+
+        page.sliderR.Value = 0.35f;
+        host.Run(1);
+        var grey = new Color(0.35f, 0.35f, 0.35f, 1f);
+        var renderers = new List<MeshRenderer>();
+        rig.Skater.Character.Object.GetComponentsInChildren(renderers, includeInactive: true);
+        int showing = 0;
+        foreach (var r in renderers)
+        {
+            if (!listed.Contains(r) && !ReferenceEquals(r.SharedMaterial, skinMaterial)) continue;
+            showing++;
+            Assert.Equal(grey, r.SharedMaterial.Color);
+        }
+        // The head, the neck, the ears and the bare arms and hands, also after the level start's flash.
+        Assert.True(showing >= 5, $"{showing} renderers show skin");
+    }
+
+    [Fact]
     public void Choices_made_on_the_menu_page_outlast_a_level_load()
     {
         var (world, host, rig, page) = Startup();
         var menu = rig.Menu;
-        if (menu.pageNum == 0) menu.MenuSwitch();
-        menu.OpenCharacter();
-        // The first showing starts the page, which draws the start-up outfit in the next frame.
-        host.Run(1);
-        Assert.True(page.Object.ActiveInHierarchy);
-        Assert.Equal(CustomizationBuilder.Names.Skin, page.customizationText.Value);
+        OpenCharacterPage(host, rig, page);
 
         page.NextClothing();
         page.NextClothing();

@@ -32,13 +32,14 @@ public class AirLockTests
         { "magnet rail, lock holding, landed", -0.1f, -1f, false },
         { "magnet rail, lock holding, flick logged", -0.1f, -1f, false },
         { "plain rail, lock holding", -0.1f, -1f, false },
-        { "air edge, level skater", 2f, -1f + 2.2f * 0.1f, true },
-        { "air edge, skater on the wall", 2f, -1f + 1.3f * 0.1f, true },
+        // An air edge holds the skater on the side it came from, 1.2 m out (0.3 m tilted onto the wall).
+        { "air edge, level skater", 2f, -1f - 0.2f * 0.1f, true },
+        { "air edge, skater on the wall", 2f, -1f + 0.7f * 0.1f, true },
         { "air edge, from the other side", -1f, 1f, false },
         { "land edge, rising", -1f, -1f, false },
-        { "land edge, falling", 2f, -1f + 2.2f * 0.1f, true },
+        { "land edge, falling", 2f, -1f - 0.2f * 0.1f, true },
         { "air edge, fallen below it", -1f, -1f, true },
-        { "air edge, fallen below it with a flip turning", 2f, -1f + 2.2f * 0.1f, true },
+        { "air edge, fallen below it with a flip turning", 2f, -1f - 0.2f * 0.1f, true },
     };
 
     [Theory]
@@ -93,6 +94,7 @@ public class AirLockTests
         { "left a rail 0.5 s ago", false },
         { "air lock released 0.5 s ago", false },
         { "a metre below the rail", false },
+        { "on foot", false },
     };
 
     [Theory]
@@ -106,6 +108,7 @@ public class AirLockTests
         g.movingTowardsSpline = situation != "moving away";
         if (situation == "on the ground") f.Player.onGround = 0.2f;
         if (situation == "popping") f.Tricks.pop1 = 30f;
+        if (situation == "on foot") f.Player.playerMode = 1f;
         if (situation == "left a rail 0.5 s ago") g.grind = -0.5f;
         if (situation == "air lock released 0.5 s ago") g.airLock = -0.6f;
         Vector3 before = f.Root.Position;

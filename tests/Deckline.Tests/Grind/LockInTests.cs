@@ -23,35 +23,39 @@ public class LockInTests
     private static bool LockedIn(GrindFixture f) => f.Root.Parent == f.Grind.Transform;
 
     [Theory]
-    // part, board direction, stored angle, hit x, grind type (0: no lock-in)
-    [InlineData("Back Hanger", 1f, 0f, 0.05f, 1f)]
-    [InlineData("Front Hanger", -1f, 0f, 0.05f, 1f)]
-    [InlineData("TailCollider", 1f, 90f, 0.05f, 1f)]
-    [InlineData("NoseCollider", -1f, 0f, 0.05f, 1f)]
-    [InlineData("Front Hanger", 1f, 180f, 0.05f, 2f)]
-    [InlineData("Back Hanger", -1f, 0f, 0.05f, 2f)]
-    [InlineData("NoseCollider", 1f, 0f, 0.05f, 2f)]
-    [InlineData("TailCollider", -1f, 0f, 0.05f, 2f)]
-    [InlineData("DeckCollider", 1f, 0f, 0.05f, 3f)]
-    [InlineData("DeckCollider", 1f, 90f, 0.6f, 3f)]
-    [InlineData("Back Hanger", 1f, -170f, -0.5f, 1f)]  // far on the negative side still passes
-    [InlineData("Back Hanger", 1f, 90f, 0.05f, 0f)]    // hanger with the board across the rail
-    [InlineData("Back Hanger", 1f, 0f, 0.3f, 0f)]      // beyond the lock-in point on the positive side
-    [InlineData("Ride Capsule", 1f, 0f, 0.05f, 0f)]
-    public void A_board_part_landing_on_the_rail_chooses_the_grind_type(string part, float dir, float storedAngle, float hitX, float type)
+    // part, board direction, board yaw to the rail now, angle left from the last rail, hit x, grind type (0: no lock-in)
+    [InlineData("Back Hanger", 1f, 0f, 0f, 0.05f, 1f)]
+    [InlineData("Front Hanger", -1f, 0f, 0f, 0.05f, 1f)]
+    [InlineData("TailCollider", 1f, 90f, 0f, 0.05f, 1f)]
+    [InlineData("NoseCollider", -1f, 0f, 0f, 0.05f, 1f)]
+    [InlineData("Front Hanger", 1f, 180f, 0f, 0.05f, 2f)]
+    [InlineData("Back Hanger", -1f, 0f, 0f, 0.05f, 2f)]
+    [InlineData("NoseCollider", 1f, 0f, 0f, 0.05f, 2f)]
+    [InlineData("TailCollider", -1f, 0f, 0f, 0.05f, 2f)]
+    [InlineData("DeckCollider", 1f, 0f, 0f, 0.05f, 3f)]
+    [InlineData("DeckCollider", 1f, 90f, 0f, 0.6f, 3f)]
+    [InlineData("Back Hanger", 1f, -170f, 0f, -0.15f, 1f)]  // within reach on the negative side
+    [InlineData("Back Hanger", 1f, 0f, 0f, -0.5f, 0f)]      // far on the negative side: as far as on the positive
+    [InlineData("Back Hanger", 1f, 0f, 0f, 0.3f, 0f)]
+    [InlineData("Back Hanger", 1f, 90f, 0f, 0.05f, 0f)]     // hanger with the board across the rail
+    [InlineData("Back Hanger", 1f, 0f, 90f, 0.05f, 1f)]     // along the rail now, whatever the last rail left
+    [InlineData("Ride Capsule", 1f, 0f, 0f, 0.05f, 0f)]
+    public void A_board_part_landing_on_the_rail_chooses_the_grind_type(string part, float dir, float yaw, float storedAngle, float hitX, float type)
     {
         var f = Above();
         var g = f.Grind;
         f.Tricks.microTricksDir = dir;
+        f.Player.spinTrans.Rotation = g.Transform.Rotation * Rot.Euler(0f, yaw, 0f);
         g.angle = storedAngle;
         g.playerVelocity = new Vector3(0.5f, -3f, 4f);
         f.Player.rb.Velocity = new Vector3(0.5f, -3f, 4f);
+        f.Player.onGround = -0.3f;
         g.splineCol.IsTrigger = false;
 
         g.LockInByCollision(part, new Vector3(hitX, RailHeight + 0.05f, 0f));
 
-        // Touch-down is written whether a part matched or not.
-        Assert.Equal(0.1f, f.Player.onGround);
+        // The touch-down comes with the lock-in only: a part that locks nothing in leaves the skater airborne.
+        Assert.Equal(type != 0f ? 0.1f : -0.3f, f.Player.onGround);
         Assert.Equal(type, g.grindType);
         Assert.Equal(type != 0f, LockedIn(f));
         if (type == 0f)

@@ -30,21 +30,23 @@ public class RailRideTests(ITestOutputHelper output)
         f.Rig.Pad.pressTimer = -1f;
         p.rb.Velocity = 6f * f.Root.Forward;
         int lockedAt = -1, exitedAt = -1;
-        float speedOnRail = 0f, offsetOnRail = 0f;
+        float speedOnRail = 0f, offsetOnRail = 0f, yawOnRail = 90f;
         for (int i = 0; i < 400 && exitedAt < 0; i++)
         {
             f.Steps(1);
             if (lockedAt < 0 && g.grind > 0f) lockedAt = i;
-            if (lockedAt >= 0 && i == lockedAt + 25) { speedOnRail = g.splineParentRB.Velocity.Length(); offsetOnRail = f.Root.LocalPosition.X; }
+            if (lockedAt >= 0 && i == lockedAt + 25) { speedOnRail = g.splineParentRB.Velocity.Length(); offsetOnRail = f.Root.LocalPosition.X; yawOnRail = g.angle; }
             if (lockedAt >= 0 && g.grind <= 0f) exitedAt = i;
         }
         output.WriteLine($"locked at {lockedAt}, exited at {exitedAt}, type {g.grindType}, lock-in point {g.lockinPoint}");
         Assert.True(lockedAt >= 0, "never locked in");
         Assert.True(exitedAt > lockedAt + 50, $"left at step {exitedAt}");
         Assert.True(speedOnRail > 3f, $"{speedOnRail}");
-        // Came in from the left, board 20 degrees off the line: it settles 20 / 180 m inside the lock-in point.
+        // Came in from the left, board 20 degrees off the line: left alone it settles onto the line,
+        // at the lock-in point.
         Assert.Equal(-0.2f, g.lockinPoint);
-        Assert.Equal(-0.2f + 20f / 180f, offsetOnRail, 2);
+        Assert.Equal(-0.2f, offsetOnRail, 2);
+        Assert.True(MathF.Abs(yawOnRail) < 1f, $"{yawOnRail}");
 
         Assert.Null(f.Root.Parent);
         Assert.Equal(0f, g.grindType);

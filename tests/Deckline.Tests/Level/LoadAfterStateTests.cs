@@ -40,10 +40,16 @@ public class LoadAfterStateTests(ITestOutputHelper output)
         }
         else Click(f, f.Rig.Menu.icon);
         Click(f, TitleButton(f, "Locations"), state);
-        Click(f, LocationButton(f, level), state);
+        var button = LocationButton(f, level);
+        AssertStillIn(f, state);
+        Click(f, button, state);
         Assert.Equal(level, f.World.Scenes.ActiveScene);
-        Ride(f, RideFrames);
+        f.Host.Run(2);
+        float atStart = FromSpawn(f);
+        Assert.True(atStart < 0.5f, $"the rider starts {atStart:0.0} m from every spawn point of {level}");
+        int fell = Ride(f, RideFrames);
 
+        Assert.True(fell < 0, $"the rider fell {fell} frames into the ride");
         var errors = log.Lines.FindAll(l => l.Level == LogLevel.Error);
         Assert.True(errors.Count == 0, string.Join("\n", errors.ConvertAll(e => e.Message)));
         Assert.Equal(clean, f.World.ObjectCount);
@@ -55,12 +61,18 @@ public class LoadAfterStateTests(ITestOutputHelper output)
         Assert.Null(board.GetComponent<RigidBody>());
         Assert.Equal(0f, p.playerMode);
         Assert.True(p.microTricks.hips.Transform.IsChildOf(p.Transform), "the ragdoll's hips stayed behind");
-        float fromSpawn = float.MaxValue;
-        var spawns = new List<Transform>();
-        f.Spawns.GetDescendants(spawns, includeInactive: false, includeSelf: false);
-        foreach (var s in spawns) fromSpawn = MathF.Min(fromSpawn, Vector3.Distance(s.Position, p.Transform.Position));
+        float fromSpawn = FromSpawn(f);
         Assert.True(fromSpawn < 40f, $"the rider is {fromSpawn:0} m from every spawn point of {level}");
         output.WriteLine($"{state} → {level}: {f.World.ObjectCount} objects, rider {fromSpawn:0.0} m from a spawn point");
+    }
+
+    private static float FromSpawn(LevelRig f)
+    {
+        float d = float.MaxValue;
+        var spawns = new List<Transform>();
+        f.Spawns.GetDescendants(spawns, includeInactive: false, includeSelf: false);
+        foreach (var s in spawns) d = MathF.Min(d, Vector3.Distance(s.Position, f.Player.Transform.Position));
+        return d;
     }
 
     /// <summary>Objects after loading the level from a plain ride and riding it for the same time.</summary>
@@ -87,8 +99,7 @@ public class LoadAfterStateTests(ITestOutputHelper output)
         {
             case "after a fall":
                 p.microTricks.TriggerFall();
-                f.Host.Run(90);
-                Assert.Null(p.skateboard.Transform.Parent);
+                f.Host.Run(20);
                 break;
             case "walking":
                 pad.StepOffBoard();
@@ -115,7 +126,7 @@ public class LoadAfterStateTests(ITestOutputHelper output)
                 Assert.True(p.splineParent.grind > 0f, "no lock-in");
                 break;
             case "in the air":
-                p.Transform.Position += new Vector3(0f, 4f, 0f);
+                p.Transform.Position += new Vector3(0f, 6f, 0f);
                 p.rb.Velocity = new Vector3(0f, 3f, 2f);
                 f.Host.Run(2);
                 break;
@@ -156,7 +167,20 @@ public class LoadAfterStateTests(ITestOutputHelper output)
         }
     }
 
-    private static void Ride(LevelRig f, int frames) => Walk(f, frames);
+    /// <summary>Rides with the stick held a little to one side; the frame of a first fall, or -1.</summary>
+    private static int Ride(LevelRig f, int frames)
+    {
+        var stick = f.Rig.Joystick;
+        int fell = -1;
+        for (int i = 0; i < frames; i++)
+        {
+            stick.inputVector = new Vector3(0.3f, 0f, 1f);
+            stick.press = 0.5f;
+            f.Host.Run(1);
+            if (fell < 0 && f.Player.microTricks.fall > -1f) fell = i;
+        }
+        return fell;
+    }
 
     private static SceneObject TitleButton(LevelRig f, string name) => ButtonUnder(f.Rig.Menu.page1, name);
 
@@ -171,24 +195,55 @@ public class LoadAfterStateTests(ITestOutputHelper output)
 
     /// <summary>
     /// A press and release at the centre of the object's rectangle, which must be the top-most target
-    /// there; then the player waits for the page to settle (the title page flips in).
+    /// there, as soon as the rectangle stands still (the title page flips in).
     /// </summary>
     private static void Click(LevelRig f, SceneObject target, string state = "")
     {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        target.GetComponent<RectTransform>()!.GetScreenCorners(corners);
-        Vector2 centre = (corners[0] + corners[2]) * 0.5f;
         var ui = f.World.GetSystem<UiSystem>();
+        var rect = target.GetComponent<RectTransform>()!;
+        Vector2 centre = Centre(rect);
+        for (int i = 0; i < 120; i++)
+        {
+            Frame(f, state);
+            Vector2 now = Centre(rect);
+            if (Vector2.Distance(now, centre) < 0.5f) break;
+            centre = now;
+        }
         ui.Layout();
         Assert.Same(target, ui.TargetAt(centre));
         f.World.Input.SetPointer(InputState.MousePointer, centre, true);
+        Frame(f, state);
+        f.World.Input.SetPointer(InputState.MousePointer, centre, false);
+        Frame(f, state);
+    }
+
+    private static Vector2 Centre(RectTransform rect)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        rect.GetScreenCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
+    }
+
+    private static void Frame(LevelRig f, string state)
+    {
         if (state == "carrying a crate") HoldWalkButton(f);
         f.Host.Run(1);
-        f.World.Input.SetPointer(InputState.MousePointer, centre, false);
-        for (int i = 0; i < 40; i++)
+    }
+
+    /// <summary>The state still holds when the location button is pressed.</summary>
+    private static void AssertStillIn(LevelRig f, string state)
+    {
+        var p = f.Player;
+        switch (state)
         {
-            if (state == "carrying a crate") HoldWalkButton(f);
-            f.Host.Run(1);
+            case "after a fall":
+                Assert.True(p.microTricks.fall > 0f, $"the fall ended before the load ({p.microTricks.fall})");
+                Assert.Null(p.skateboard.Transform.Parent);
+                break;
+            case "walking": Assert.Equal(1f, p.playerMode); break;
+            case "carrying a crate": Assert.True(Component.IsAlive(p.selectedObject), "the crate was dropped before the load"); break;
+            case "mid-grind": Assert.True(p.splineParent.grind > 0f, "the grind ended before the load"); break;
+            case "in the air": Assert.True(p.onGround <= 0f, "the rider landed before the load"); break;
         }
     }
 }

@@ -114,8 +114,7 @@ public class SettingsValueTests
     private static void Ride(LevelRig level, float seconds)
     {
         var input = level.World.Input;
-        var pad = level.Rig.MicroController;
-        Vector2 Screen(Vector2 q) { var v = pad.bgImg.Transform.TransformPoint(new Vector3(q, 0f)); return new Vector2(v.X, v.Y); }
+        var hands = new RigHands(level);
         int frames = (int)(seconds / LevelRig.Dt);
         for (int f = 0; f < frames; f++)
         {
@@ -124,10 +123,10 @@ public class SettingsValueTests
             input.SetKey(Key.Left, second % 4 == 1);
             input.SetKey(Key.Right, second % 4 == 3);
             int tap = f % 120 - 20;
-            if (tap is 0 or 1) input.SetPointer(0, Screen(level.Rig.Menu.pushButtonPos), true);
+            if (tap is 0 or 1) input.SetPointer(0, hands.Screen(level.Rig.Menu.pushButtonPos), true);
             else if (tap == 2) input.SetPointer(0, input.Pointer(0).Position, false);
             int stroke = f % 120 - 90; // a seven-frame upward swipe on the pad's left part
-            if (stroke is >= 0 and <= 6) input.SetPointer(0, Screen(new Vector2(-1100f, 300f + stroke * 80f)), true);
+            if (stroke is >= 0 and <= 6) input.SetPointer(0, hands.Screen(new Vector2(-1100f, 300f + stroke * 80f)), true);
             else if (stroke == 7) input.SetPointer(0, input.Pointer(0).Position, false);
             level.Host.Run(1);
             Assert.Null(Soundness.FirstNonFinite(level.World, level.Player));

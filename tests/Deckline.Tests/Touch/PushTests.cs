@@ -47,26 +47,44 @@ public class PushTests
     }
 
     [Theory]
-    [InlineData(0f, 8.25f)]
-    [InlineData(90f, 8.25f)]
-    [InlineData(120f, 7.75f)]
-    [InlineData(180f, 7.75f)]
-    public void A_push_beyond_the_limit_is_capped_and_drops_the_press_manual_and_shifty(float cameraYaw, float capped)
+    // camera target's yaw, speed along the facing before, push amount, speed after
+    [InlineData(0f, 6f, 0.25f, 8f)]
+    [InlineData(90f, 6f, 0.25f, 8f)]
+    [InlineData(180f, 6f, 0.25f, 8f)]
+    [InlineData(0f, 5f, 0.105f, 7.835f)]     // past the cap's threshold but within the limit: the whole push
+    [InlineData(180f, 7.9f, 0.1f, 8f)]       // facing away from the camera: topped up, not slowed
+    public void A_push_near_the_limit_tops_up_to_it_and_drops_the_press_manual_and_shifty(float cameraYaw, float before, float amount, float after)
     {
-        var f = PushReady(6f);
+        var f = PushReady(before);
         f.Pad.cameraTarget.Rotation = Rot.Euler(0f, cameraYaw, 0f);
         f.Tricks.manual = 0.5f;
         f.Tricks.shifty = 0.5f;
         f.Tricks.flipTrickSpeed = 0.3f;
-        f.Pad.pushAmountRem = 0.25f;
+        f.Pad.pushAmountRem = amount;
         f.Pad.Push();
         Assert.Equal(8f, f.Player.maxPushSpeed);
-        Assert.Equal(capped, Vector3.Dot(f.Player.rb.Velocity, f.Player.Transform.Forward), 4);
+        Vector3 v = f.Player.rb.Velocity, d = f.Player.Transform.Forward;
+        Assert.Equal(after, Vector3.Dot(v, d), 4);
+        Assert.Equal(0f, Vector3.Cross(v, d).Length(), 4);
         Assert.Equal(-0.001f, f.Pad.pressTimer);
         Assert.Equal(0f, f.Tricks.manual);
         Assert.Equal(0f, f.Tricks.shifty);
         Assert.Equal(0f, f.Tricks.flipTrickSpeed);
         Assert.Equal(f.Pad.pos, f.Pad.p0);
+    }
+
+    [Fact]
+    public void A_push_at_the_limit_keeps_a_faster_speed_and_the_sideways_drift()
+    {
+        // Rolling downhill faster than the limit, drifting a little sideways.
+        var f = PushReady(8.4f);
+        var side = f.Player.Transform.Right * 0.3f;
+        f.Player.rb.Velocity += side;
+        var before = f.Player.rb.Velocity;
+        f.Pad.pushAmountRem = 0.1f;
+        f.Pad.Push();
+        Assert.Equal(before.X, f.Player.rb.Velocity.X, 4);
+        Assert.Equal(before.Z, f.Player.rb.Velocity.Z, 4);
     }
 
     [Theory]

@@ -15,6 +15,7 @@ public class CommandLineTests
     [InlineData("--headless|--frames|1|--level|UI Demo", 2, "the levels are " + SixLevels)]
     [InlineData("--headless|--frames|1|--seed|99999999999", 2, "--seed 99999999999 is out of range")]
     [InlineData("--headless|--frames|1|--seed|-2147483649", 2, "out of range")]
+    [InlineData("--headless|--frames|99999999999", 2, "--frames 99999999999 is out of range")]
     [InlineData("--screenshot|{file}/shots/x.png|--frames|1", 1, "cannot write the screenshot")]
     public void Each_command_line_ends_with_a_message_and_an_exit_code(string args, int exit, string says)
     {

@@ -33,8 +33,17 @@ internal static class GameProcess
     public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] gameArgs)
         => Run(new Dictionary<string, string>(), timeout, gameArgs);
 
+    // xvfb-run -a picks a free display by looking, so two started at once can take the same one:
+    // the games under a virtual display go one at a time.
+    private static readonly object OneDisplayAtATime = new();
+
     /// <param name="environment">Variables set for the game's process on top of this one's.</param>
     public static (int ExitCode, string Output) Run(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] gameArgs)
+    {
+        lock (OneDisplayAtATime) return RunUnderDisplay(environment, timeout, gameArgs);
+    }
+
+    private static (int ExitCode, string Output) RunUnderDisplay(IReadOnlyDictionary<string, string> environment, TimeSpan timeout, string[] gameArgs)
     {
         var (code, stdout, stderr) = Start(XvfbRun() ?? throw new InvalidOperationException("xvfb-run not found"),
             ["-a", "-s", "-screen 0 1280x720x24", "dotnet", GameDll(), .. gameArgs], timeout, environment: environment);

@@ -222,4 +222,36 @@ public class BodyTests
         rb.Transform.Position = new Vector3(9f, 5f, 0f); // a teleport is drawn where it is
         Assert.False(w.RenderPoses.TryGetRenderPose(rb.Transform, out _, out _));
     }
+
+    [Theory]
+    // velocity the solver is handed: a NaN, or faster than anything in a game moves
+    [InlineData(float.NaN, 0f)]
+    [InlineData(0f, 1e6f)]
+    public void A_step_that_throws_a_body_to_nowhere_leaves_it_where_it_was_stopped_with_one_warning(float vy, float vx)
+    {
+        var w = PhysicsFixture.NewWorld();
+        w.StaticBox("ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+        var box = w.DynamicBox("thrown", new Vector3(2f, 0.25f, 1f), new Vector3(0.5f, 0.5f, 0.5f), 5f);
+        var bystander = w.DynamicBox("bystander", new Vector3(-2f, 0.25f, 1f), new Vector3(0.5f, 0.5f, 0.5f), 5f);
+        w.Steps(10);
+        var before = box.Position;
+        using var log = Log.Capture();
+
+        box.Velocity = new Vector3(vx, vy, 0f);
+        w.Steps(1);
+        Assert.True(Vector3.Distance(before, box.Position) < 0.01f, $"moved to {box.Position}");
+        Assert.Equal(Vector3.Zero, box.Velocity);
+        box.Velocity = new Vector3(vx, vy, 0f);
+        w.Steps(20);
+
+        Assert.True(Vector3.Distance(before, box.Position) < 0.05f, $"moved to {box.Position}");
+        Assert.True(float.IsFinite(bystander.Position.X + bystander.Position.Y + bystander.Position.Z));
+        Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, log.Lines[0].Level);
+        Assert.Contains("thrown", log.Lines[0].Message);
+        // Play goes on: an ordinary push moves it again.
+        box.Velocity = new Vector3(2f, 0f, 0f);
+        w.Steps(10);
+        Assert.True(box.Position.X > before.X + 0.1f, $"pushed to {box.Position}");
+    }
 }

@@ -39,7 +39,43 @@ public class SplineMeshTests
         Assert.Same(SplineMesh.DefaultMaterial, sm.SharedMaterial);
 
         s.Type = SplineType.CatmullRom;
-        s.SetPoints(new Vector3(0, 1, 0), new Vector3(2, 1, 2), new Vector3(0, 1, 4));
-        Assert.Equal(s.SampleCount * (sides + 1), sm.Mesh.Vertices.Length);
+        // A gentle bend: most samples lie on the chords between their neighbours.
+        s.SetPoints(new Vector3(0, 1, 0), new Vector3(0.3f, 1, 4), new Vector3(0, 1, 8));
+        Assert.Equal(0, sm.Mesh.Vertices.Length % (sides + 1));
+        int rings = sm.Mesh.Vertices.Length / (sides + 1);
+        Assert.InRange(rings, 3, s.SampleCount - 1);
+        // Rings where the path bends: the tube's axis stays within 2 mm of every sample.
+        var centres = new Vector3[rings];
+        for (int r = 0; r < rings; r++)
+        {
+            for (int k = 0; k < sides; k++) centres[r] += o.Transform.TransformPoint(sm.Mesh.Vertices[r * (sides + 1) + k]);
+            centres[r] /= sides;
+        }
+        for (int i = 0; i < s.SampleCount; i++)
+        {
+            Vector3 p = s.GetSample(i);
+            float best = float.MaxValue;
+            for (int r = 0; r + 1 < rings; r++) best = MathF.Min(best, DistanceToSegment(p, centres[r], centres[r + 1]));
+            Assert.True(best < 0.0025f, $"sample {i} is {best * 1000f:0.0} mm off the tube");
+        }
+    }
+
+    [Fact]
+    public void A_straight_run_of_many_points_is_one_tube_section()
+    {
+        var w = new World();
+        var o = w.CreateObject("rail");
+        var s = o.AddComponent<Spline>();
+        s.Type = SplineType.Linear;
+        s.SetPoints(new Vector3(0, 1, 0), new Vector3(0, 1, 1), new Vector3(0, 1, 2.5f), new Vector3(0, 1, 6));
+        var sm = o.AddComponent<SplineMesh>();
+        Assert.Equal(2 * (SplineMesh.DefaultProfile.Length + 1), sm.Mesh.Vertices.Length);
+    }
+
+    private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        Vector3 ab = b - a;
+        float t = Math.Clamp(Vector3.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
+        return Vector3.Distance(p, a + ab * t);
     }
 }

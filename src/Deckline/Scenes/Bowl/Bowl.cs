@@ -86,6 +86,7 @@ public static class Bowl
         LevelKit.Spawn(world, start, "Spawn Hip", new Vector3(Tune.HalfX + Tune.Deck + 2f, 0f, -4f), 90f);
         BowlChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.22f, 0.20f, 0.18f));
+        LevelBounds.Enclose(world, root);
     }
 
     private static void BuildYard(World world, Transform root, BowlPalette mats)

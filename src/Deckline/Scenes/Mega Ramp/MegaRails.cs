@@ -46,7 +46,6 @@ public static class MegaRails
         float fz = MegaRamp.LandingFootZ + 3f;
         var bar = LevelKit.Rail(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
             SplineType.Linear, new Vector3(Tune.FlatBarX, Tune.FlatBarHeight, fz), new Vector3(Tune.FlatBarX, Tune.FlatBarHeight, fz + 8f));
-        bar.magnet = true;
         LevelKit.Posts(world, group, bar.GetComponent<Spline>()!, mats.Scaffold);
 
         var pipe = LevelKit.Rail(world, group, "Pipe Rail", FrictionSound.Plastic, EdgeType.Both, mats.Pvc, 0.04f,

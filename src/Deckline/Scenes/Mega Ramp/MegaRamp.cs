@@ -121,5 +121,6 @@ public static class MegaRamp
         LevelKit.Spawn(world, start, "Spawn Quarter Flat", new Vector3(2f, 0f, LandingFootZ + 5f), 0f);
         MegaChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.16f, 0.12f, 0.10f));
+        LevelBounds.Enclose(world, root);
     }
 }

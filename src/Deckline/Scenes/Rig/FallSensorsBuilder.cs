@@ -15,7 +15,9 @@ public static class FallSensorsBuilder
         /// never touches the ground and on foot the feet stand on it.</summary>
         public const float BodyBottom = RiderTuning.BoardHeight - SkaterRig.Tune.DeckDrop + SkaterRig.Tune.DeckThickness;
         public const float BodyHeight = 1.6f;
-        public const float BodyRadius = 0.22f;
+        /// <summary>Inside the board's rolling capsule: a side the board bumps or slides along must not reach
+        /// the body, or every glancing bump into a ramp's side or a ledge would knock the rider off.</summary>
+        public const float BodyRadius = RiderTuning.CapsuleRadius - 0.03f;
     }
 
     /// <summary>Adds both sensors; the body capsule turns with the flip pivot, the board box rides with the board.</summary>

@@ -145,9 +145,14 @@ public static class LevelKit
         props.frictionSound = sound;
         props.edgeType = side;
         props.air = Air.Off;
+        // Every rail, ledge and coping draws a skater who pops beside it and holds the finger on
+        // the pad: the way a grind is found.
+        props.magnet = true;
         var tube = o.AddComponent<SplineMesh>();
         tube.Profile = profile;
         tube.SharedMaterial = mat;
+        // Rails stay put: drawn merged with the level.
+        tube.Static = true;
         return props;
     }
 
@@ -158,11 +163,17 @@ public static class LevelKit
     /// </summary>
     public static SplineProperties LedgeEdge(World world, Transform parent, string name, FrictionSound sound, Material mat,
         float radius, Vector3 a, Vector3 b, Vector3 towardLedge)
+        => LedgeEdge(world, parent, name, sound, mat, radius, towardLedge, [a, b]);
+
+    /// <summary>An edge through several points along a ledge's top (a hubba's flat top and its slope).</summary>
+    public static SplineProperties LedgeEdge(World world, Transform parent, string name, FrictionSound sound, Material mat,
+        float radius, Vector3 towardLedge, Vector3[] points)
     {
         Vector3 lift = new(0f, Tune.LedgeLine, 0f);
-        var rail = Rail(world, parent, name, sound, EdgeFor(b - a, towardLedge), mat,
-            Circle(12, radius, radius - Tune.LedgeLine), SplineType.Linear, a + lift, b + lift);
-        return rail;
+        var line = new Vector3[points.Length];
+        for (int i = 0; i < points.Length; i++) line[i] = points[i] + lift;
+        return Rail(world, parent, name, sound, EdgeFor(points[^1] - points[0], towardLedge), mat,
+            Circle(12, radius, radius - Tune.LedgeLine), SplineType.Linear, line);
     }
 
     /// <summary>The edge type for a rail running along dir with its obstacle toward the given side.</summary>

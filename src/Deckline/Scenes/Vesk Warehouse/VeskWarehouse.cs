@@ -132,6 +132,7 @@ public static class VeskWarehouse
         Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 180f);
         WarehouseChallenges.Build(world, root);
         RollerDoorBuilder.Build(world, root);
+        LevelBounds.Enclose(world, root);
     }
 
     private static void BuildHall(World world, Transform root, Palette mats)
