@@ -191,5 +191,21 @@ public partial class Character
         leftFoot.Position = leftFootTarget.Position + up + leftFootHangOffLerp * fw + adjustLeftFoot;
         rightFoot.Rotation = rightFootTarget.Rotation;
         leftFoot.Rotation = leftFootTarget.Rotation;
+
+        // On the board (not mid-flip, not rolled over) the soles follow the deck as a manual pitches it or a grind lifts it.
+        if ((onGround > 0f || grind > 0f) && mt.trickFlip == 0f && mt.trickSpin == 0f && (roll < 45f || roll > 315f))
+        {
+            OnDeck(rightFoot);
+            OnDeck(leftFoot);
+        }
+    }
+
+    /// <summary>Puts a foot's sole flat on the deck's top where the foot stands over it.</summary>
+    private void OnDeck(Transform foot)
+    {
+        if (deckTop == null) return;
+        Vector3 over = deckTop.InverseTransformPoint(foot.Position);
+        foot.Position = deckTop.TransformPoint(new Vector3(over.X, soleDrop, over.Z));
+        foot.Rotation = Rot.FromToRotation(Transform.Up, deckTop.Up) * foot.Rotation;
     }
 }

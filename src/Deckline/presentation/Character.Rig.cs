@@ -26,6 +26,10 @@ public partial class Character
     public Transform leftKnee = null!;
     public Transform rightFoot = null!;
     public Transform rightKnee = null!;
+    /// <summary>The deck's top, on the board's tilt; riding, the soles stay on it (null: feet follow their markers only).</summary>
+    public Transform? deckTop;
+    /// <summary>How far the sole's underside lies below the foot bone, along the shoe's up.</summary>
+    public float soleDrop;
     /// <summary>Arm IK targets and the hand markers they follow.</summary>
     public Transform rightArm = null!;
     public Transform rightHand = null!;

@@ -45,7 +45,8 @@ public class SceneStart : Component
         var pad = p.microController;
         var mt = p.microTricks;
         if (!IsAlive(pad) || !IsAlive(mt)) return;
-        bool riding = mt.fall <= -1f && p.playerMode == 0f && p.Transform.Parent == null
+        // A fall at or below 0 is over (the ragdoll is gone); the rest is on the board or off it.
+        bool riding = mt.fall <= 0f && p.playerMode == 0f && p.Transform.Parent == null
             && p.skateboard.Transform.Parent == mt.Transform;
         if (riding) return;
         mt.fall = -1f;

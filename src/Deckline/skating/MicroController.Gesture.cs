@@ -20,8 +20,13 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
     private bool StrokeBeyondBounds =>
         MathF.Abs(p1.X - p3.X) > swipeDetectBounds || MathF.Abs(p1.Y - p3.Y) > swipeDetectBounds;
 
+    /// <summary>The finger is less than the swipe bounds from p0: at the bounds the push and spot-marker buttons hide.</summary>
     private bool FingerNearP0 =>
         MathF.Abs(pos.X - p0.X) < swipeDetectBounds && MathF.Abs(pos.Y - p0.Y) < swipeDetectBounds;
+
+    /// <summary>A release at most the swipe bounds from p0 in each axis is a tap, exactly at the bounds included.</summary>
+    private bool TapNearP0 =>
+        MathF.Abs(pos.X - p0.X) <= swipeDetectBounds && MathF.Abs(pos.Y - p0.Y) <= swipeDetectBounds;
 
     private void SetAllPoints(Vector2 p) => p0 = p1 = p2 = p3 = pL = p;
 
@@ -96,14 +101,14 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
 
         onGroundPress = false;
         if (grind <= 0f && splineParent.airLock <= 0f && og > 0.5f && pressTimer > 0f && pressTimer < 0.2f
-            && pushAmount <= 0f && smAmount <= 0f && walkAmount <= 0f && FingerNearP0 && player.playerMode == 0f)
+            && pushAmount <= 0f && smAmount <= 0f && walkAmount <= 0f && TapNearP0 && player.playerMode == 0f)
             camera.camSide = -camera.camSide;
 
         if (og < 0.2f && !held && MathF.Abs(p3.Y - p1.Y) > 100f) mt.catchFoot = pos.Y < p1.Y ? 1f : -1f;
         else mt.catchFoot = 0f;
 
         float roll = BoardRoll;
-        if (grind <= 0f && FingerNearP0 && og > 0f && !held && roll > 45f && roll < 315f) mt.TapOutOfPrimo();
+        if (grind <= 0f && TapNearP0 && og > 0f && !held && roll > 45f && roll < 315f) mt.TapOutOfPrimo();
 
         if (StrokeBeyondBounds)
         {

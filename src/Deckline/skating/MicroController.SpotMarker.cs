@@ -65,7 +65,7 @@ public partial class MicroController
         {
             microTricks.fall = 0f;
             character.EndRagdoll();
-            if (menu.pageNum == 0) menu.ControlsOn();
+            if (microTricks.ControlsMayShow) menu.ControlsOn();
         }
         sbSound.StopAllRollingSounds();
         score.ScoreReset();

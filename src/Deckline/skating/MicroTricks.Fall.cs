@@ -91,6 +91,12 @@ public partial class MicroTricks
         DetatchSkateboard();
     }
 
+    /// <summary>
+    /// The touch controls may come back on: no menu page and no replay editor over the ride. Their
+    /// closing turns the controls on again.
+    /// </summary>
+    internal bool ControlsMayShow => menu.pageNum == 0 && !actionReplay.isInReplayMode;
+
     private void KeepOnFootWhileBoardIsLoose()
     {
         var p = player;
@@ -98,7 +104,7 @@ public partial class MicroTricks
         p.playerMode = 1f;
         p.flipTrans.LocalRotation = Quaternion.Identity;
         p.rb.Constraints = BodyConstraints.None;
-        menu.ControlsOn();
+        if (ControlsMayShow) menu.ControlsOn();
         mc.pL = mc.p0 = mc.p1 = mc.p2 = mc.p3 = mc.pos;
         mc.pressTimer = -0.001f;
         flipTrickSpeed = manual = shifty = 0f;

@@ -6,14 +6,8 @@ namespace Deckline;
 // The pop: pitch sign, the take-off impulse from the ground or off a rail, the animator trigger.
 public partial class MicroTricks
 {
-    /// <summary>The value last given to the animator float "popTrigger" (1 ground or rail, 2 air, 0 pop over).</summary>
-    internal float popTriggerValue;
-
-    private void PopTrigger(float value)
-    {
-        popTriggerValue = value;
-        // Call site: the rig's animator float "popTrigger" is set here once Character has an animator.
-    }
+    /// <summary>The rider's pop animation: 1 from the ground or a rail, 2 in the air, 0 once the pop is over.</summary>
+    private void PopTrigger(float value) => character.anim.SetFloat("popTrigger", value);
 
     private float PopPitchSign(Vector2 p2, Vector2 p3)
     {

@@ -17,6 +17,8 @@ public partial class Player
     // Renderers whose materials are already their own copies (the highlight must not touch shared ones).
     private readonly HashSet<MeshRenderer> _ownMaterials = new();
     private RigidBody? _highlightedProp;
+    // Each highlighted material's own shader, given back when the highlight goes.
+    private readonly Dictionary<Material, ShaderVariant> _ownShaders = new();
 
     private void MovableObjectInteraction()
     {
@@ -40,7 +42,7 @@ public partial class Player
                 if (lastObject != _highlightedProp)
                 {
                     // The prop aimed at before stops glowing once the set moves on to this one.
-                    SetShader(regularShader);
+                    Unhighlight();
                     _highlightedProp = lastObject;
                     _ownMaterials.Clear();
                 }
@@ -49,7 +51,7 @@ public partial class Player
             allRenderers.Clear();
             foreach (var r in childRenderers) allRenderers.Add(r);
             foreach (var r in parentRenderers) allRenderers.Add(r);
-            SetShader(movableObjectShader);
+            Highlight();
         }
         else
         {
@@ -58,7 +60,7 @@ public partial class Player
             {
                 pad.movableObject = false;
                 SetAnimatorMovableObject(false);
-                SetShader(regularShader);
+                Unhighlight();
             }
         }
 
@@ -120,15 +122,35 @@ public partial class Player
         for (var t = prop.Transform; t != null; t = t.Parent) t.Object.GetComponents(parentRenderers);
     }
 
-    /// <summary>Gives every material of the highlighted renderers the shader.</summary>
-    private void SetShader(ShaderVariant shader)
+    /// <summary>Gives every material of the set the highlight, noting the shader each had.</summary>
+    private void Highlight()
     {
         foreach (var r in allRenderers)
         {
             if (!IsAlive(r)) continue;
             // The first touch gives the renderer its own materials; after that they are read in place.
             if (_ownMaterials.Add(r)) _ = r.Materials;
-            for (int i = 0; i < r.MaterialCount; i++) r.MaterialFor(i).Shader = shader;
+            for (int i = 0; i < r.MaterialCount; i++)
+            {
+                var m = r.MaterialFor(i);
+                if (m.Shader != movableObjectShader) _ownShaders[m] = m.Shader;
+                m.Shader = movableObjectShader;
+            }
         }
+    }
+
+    /// <summary>Gives every material of the set back the shader it had before the highlight.</summary>
+    private void Unhighlight()
+    {
+        foreach (var r in allRenderers)
+        {
+            if (!IsAlive(r)) continue;
+            for (int i = 0; i < r.MaterialCount; i++)
+            {
+                var m = r.MaterialFor(i);
+                m.Shader = _ownShaders.TryGetValue(m, out var own) ? own : regularShader;
+            }
+        }
+        _ownShaders.Clear();
     }
 }

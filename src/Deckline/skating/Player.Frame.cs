@@ -46,8 +46,7 @@ public partial class Player
         if (!IsAlive(targetedObject) && !IsAlive(selectedObject)) return;
         microController.movableObject = false;
         SetAnimatorMovableObject(false);
-        foreach (var r in allRenderers)
-            foreach (var m in r.Materials) m.Shader = regularShader;
+        Unhighlight();
         selectedObject = null;
         targetedObject = null;
     }

@@ -3,16 +3,18 @@ namespace Deckline.Platform;
 /// <summary>
 /// What an exception in game code does. Strict (tests): it is rethrown. Shipped: it is logged
 /// with the place, the object and the component it came from, once per distinct error and place,
-/// and play goes on. Every path that runs game code is guarded here or by a call to Fault:
-///   created, enabled, started, disabled, destroyed     World.Call
-///   frame, late and physics-step calls                  World.RunPhase
-///   scene builders                                      World.Build
-///   world-system hooks (physics sync, UI, animation, drawing)   World.RunHooks / RenderSystems
-///   routines and delayed calls                          Routines.Step / Routines.Tick
-///   pointer dispatch (handlers, buttons, sliders)       UiSystem.Send
-///   contact calls                                       PhysicsWorld.Send
-///   animation events                                    Animator.FireEvent
-/// What still escapes reaches the host's caller (the launcher ends the game with one line).
+/// and play goes on. Every path that runs game code is guarded, each in one place:
+///   created, enabled, started, disabled, destroyed      World.Call
+///   frame, late and physics-step calls                   World.RunPhase
+///   scene builders                                       World.Build
+///   world-system hooks: physics sync and contacts out,   World.RunHooks
+///     UI layout, animation, audio, drawing, shutdown
+///   routines, delayed calls                              Routines.Step, Routines.Tick
+///   pointer dispatch (handlers, buttons, sliders)        UiSystem.Send
+///   collision and trigger enter calls                    PhysicsWorld.Send
+///   animation events                                     Animator.FireEvent
+/// System notices (component added or removed, activation) run inside the guard of the call that
+/// caused them. What still escapes reaches the host's caller: the launcher ends with one line.
 /// </summary>
 public sealed partial class World
 {

@@ -11,7 +11,8 @@ namespace Deckline.Tests.Monkey;
 /// </summary>
 internal sealed class Monkey(LevelRig level, int seed)
 {
-    private const float RecoverAfter = 2f; // seconds not riding before it heads back to the ride
+    // Seconds not riding before it heads back to the ride; sooner while riding lags behind half the play.
+    private const float RecoverAfter = 2f, RecoverSoonAfter = 0.5f;
 
     private readonly Random _random = new(seed);
     private readonly List<Button> _buttons = new();
@@ -19,8 +20,11 @@ internal sealed class Monkey(LevelRig level, int seed)
     private readonly List<Scrollbar> _bars = new();
     private readonly List<SceneObject> _tracks = new();
     private readonly Queue<(Vector2 At, bool Held)> _stroke = new();
+    /// <summary>Taps still to come, each chosen when its turn comes (the page it is on may not be open yet).</summary>
+    private readonly Queue<Func<SceneObject?>> _plan = new();
     private int _idle, _stickFrames;
     private float _offRide;
+    private int _frames, _ridden;
 
     private InputState Input => level.World.Input;
     private Menu Menu => level.Rig.Menu;
@@ -33,7 +37,11 @@ internal sealed class Monkey(LevelRig level, int seed)
     /// <summary>Sets the input for the next frame.</summary>
     public void Act(float dt)
     {
-        _offRide = Riding ? 0f : _offRide + dt;
+        bool riding = Riding;
+        _offRide = riding ? 0f : _offRide + dt;
+        _frames++;
+        if (riding) _ridden++;
+        float recoverAfter = _ridden * 2 < _frames ? RecoverSoonAfter : RecoverAfter;
         Stick();
         if (_stroke.Count > 0)
         {
@@ -42,7 +50,14 @@ internal sealed class Monkey(LevelRig level, int seed)
             return;
         }
         if (_idle-- > 0) return;
-        if (_offRide > RecoverAfter && Recover()) return;
+        if (_plan.Count > 0)
+        {
+            var target = _plan.Dequeue()();
+            TapObject(target);
+            _idle = 20; // the page flips in
+            return;
+        }
+        if (_offRide > recoverAfter && Recover()) return;
 
         double r = _random.NextDouble();
         var hands = new RigHands(level);
@@ -57,6 +72,7 @@ internal sealed class Monkey(LevelRig level, int seed)
         else if (r < 0.73) DragSlider();
         else if (r < 0.74) PressKey(Key.F);
         else if (r < 0.742) PressKey(Key.Space);
+        else if (r < 0.76) TravelToALocation();
         else _idle = _random.Next(5, 60);
     }
 
@@ -80,6 +96,24 @@ internal sealed class Monkey(LevelRig level, int seed)
         if (level.Rig.Skater.MicroTricks.fall > 0f) return false;
         if (Player.playerMode != 0f) { Hold(new RigHands(level).Screen(Menu.walkPos), 2); return true; }
         return false;
+    }
+
+    /// <summary>The menu button, the locations page, then one of the location buttons.</summary>
+    private void TravelToALocation()
+    {
+        _plan.Enqueue(() => Menu.icon);
+        _plan.Enqueue(() => ButtonUnder(Menu.page1, "Locations"));
+        _plan.Enqueue(() => ButtonUnder(Menu.page3, null));
+    }
+
+    /// <summary>A shown button below the page: the one named so, or any.</summary>
+    private SceneObject? ButtonUnder(SceneObject? page, string? name)
+    {
+        if (page == null || !page.ActiveInHierarchy) return null;
+        _buttons.Clear();
+        page.GetComponentsInChildren(_buttons);
+        _buttons.RemoveAll(b => name != null && b.Object.Name != name);
+        return _buttons.Count == 0 ? null : _buttons[_random.Next(_buttons.Count)].Object;
     }
 
     private void PadSwipe(RigHands hands)

@@ -19,20 +19,21 @@ public class MonkeyTests(ITestOutputHelper output)
         float.TryParse(Environment.GetEnvironmentVariable("DECKLINE_MONKEY_MINUTES"), System.Globalization.CultureInfo.InvariantCulture, out float m) && m > 0f ? m : 1f;
 
     [Theory]
-    // level, frames per second
-    [InlineData(VeskWarehouse.Name, 60)]
-    [InlineData(Street.Name, 30)]
-    [InlineData(WilsonPark.Name, 144)]
-    [InlineData(CenturyPark.Name, 60)]
-    [InlineData(Bowl.Name, 30)]
-    [InlineData(MegaRamp.Name, 60)]
-    public void Random_play_in_shipped_mode_logs_no_error_and_keeps_the_skater_in_the_level(string levelName, int fps)
+    // level, frames per second, window width and height
+    [InlineData(VeskWarehouse.Name, 60, 1280, 720)]
+    [InlineData(Street.Name, 30, 800, 600)]
+    [InlineData(WilsonPark.Name, 144, 2560, 1080)]
+    [InlineData(CenturyPark.Name, 60, 1920, 1080)]
+    [InlineData(Bowl.Name, 30, 1024, 768)]
+    [InlineData(MegaRamp.Name, 60, 1280, 720)]
+    public void Random_play_in_shipped_mode_logs_no_error_and_keeps_the_skater_in_the_level(string levelName, int fps, int width, int height)
     {
         long heapStart = GC.GetTotalMemory(true);
         var clock = Stopwatch.StartNew();
         using var log = Log.Capture();
         var level = new LevelRig(levelName, seed: levelName.Length, sounds: true, dt: 1f / fps, shipped: true);
         level.Rig.Menu.developmentKeys = true;
+        (level.World.Input.ScreenWidth, level.World.Input.ScreenHeight) = (width, height);
         var host = level.Host;
         var monkey = new Monkey(level, seed: fps * 31 + levelName.Length);
         var tricks = level.Rig.Skater.MicroTricks;
@@ -88,7 +89,7 @@ public class MonkeyTests(ITestOutputHelper output)
         long heapEnd = GC.GetTotalMemory(true);
         var errors = log.Lines.FindAll(l => l.Level == LogLevel.Error);
 
-        output.WriteLine($"{levelName} at {fps} fps: {frames / (60f * fps):0.##} simulated min in {clock.Elapsed.TotalSeconds:0.0} s real; "
+        output.WriteLine($"{levelName} at {fps} fps in {width}x{height}: {frames / (60f * fps):0.##} simulated min in {clock.Elapsed.TotalSeconds:0.0} s real; "
             + $"errors {errors.Count} (faults {level.World.FaultCount}), non-finite frames {nonFinite}, out-of-world episodes {episodes} (longest {longestAway:0.00} s), "
             + $"longest off the board {longestOff / (float)fps:0.0} s, riding {100f * riding / frames:0}% of frames, managed heap {heapStart / 1048576f:0.0} MB at start, {heapEnd / 1048576f:0.0} MB at end");
         output.WriteLine($"  went through: {airs} times in the air, {falls} falls, {steps} times on foot, {pages} menu pages, {replays} replay editor visits, {loads} level loads");

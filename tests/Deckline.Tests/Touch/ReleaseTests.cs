@@ -81,4 +81,34 @@ public class ReleaseTests
         f.Up();
         Assert.False(f.Pad.onGrindPress);
     }
+
+    [Theory]
+    // release offset from the touch-down point (pad units; the bounds are 40), whether it is a tap
+    [InlineData(0f, 0f, true)]
+    [InlineData(40f, 0f, true)]
+    [InlineData(0f, -40f, true)]
+    [InlineData(-40f, 40f, true)]
+    [InlineData(41f, 0f, false)]
+    [InlineData(0f, 41f, false)]
+    public void A_release_exactly_at_the_swipe_bounds_is_a_camera_side_tap_and_a_primo_tap(float dx, float dy, bool tap)
+    {
+        var f = new TouchFixture();
+        Assert.Equal(40f, f.Pad.swipeDetectBounds);
+        var cam = f.Rig.Camera;
+        float side = cam.camSide;
+        f.Player.onGround = 1f;
+        f.Down(At);
+        f.Move(At + new Vector2(dx, dy));
+        f.Up();
+        Assert.Equal(tap ? -side : side, cam.camSide);
+
+        // The same release with the board on its side on the ground taps out of the primo.
+        f.Tricks.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        f.Frames(40);
+        f.Down(At);
+        f.Move(At + new Vector2(dx, dy));
+        f.Up();
+        float roll = f.Tricks.Transform.LocalEulerAngles.Z;
+        Assert.Equal(tap, roll < 89.9f);
+    }
 }

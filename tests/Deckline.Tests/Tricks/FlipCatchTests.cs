@@ -171,11 +171,11 @@ public class FlipCatchTests
         r.P.onGround = -0.3f;  // above -650 × 0.0005
         r.Frames(1);
         Assert.NotEqual(0f, r.T.pop1);
-        Assert.Equal(1f, r.T.popTriggerValue);
+        Assert.Equal(1f, r.Rig.Character.anim.GetFloat("popTrigger"));
         r.P.onGround = -0.33f;
         r.Frames(1);
         Assert.Equal(0f, r.T.pop1);
-        Assert.Equal(0f, r.T.popTriggerValue);
+        Assert.Equal(0f, r.Rig.Character.anim.GetFloat("popTrigger"));
     }
 
     [Fact]

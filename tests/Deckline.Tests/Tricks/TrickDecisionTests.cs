@@ -134,7 +134,7 @@ public class TrickDecisionTests
         r.Stroke(V(0f, 0f), V(0f, 0f), V(0f, 300f), direction);
         r.P.rb.Velocity = Vector3.Zero;
         r.T.DetermineTrick();
-        Assert.Equal(trigger, r.T.popTriggerValue);
+        Assert.Equal(trigger, r.Rig.Character.anim.GetFloat("popTrigger"));
         r.Frames(1);
         float expected = rise - 9.81f * RiderFixtureStep;
         Assert.InRange(r.P.rb.Velocity.Y, expected - 0.01f, expected + 0.01f);

@@ -98,6 +98,40 @@ public class PropTests
         Assert.True(AllHighlighted(s.Crate, ShaderVariant.Regular));
     }
 
+    [Theory]
+    // how the glow goes: the ray finds nothing, it turns to another prop, the rider gets on the board
+    [InlineData("nothing")]
+    [InlineData("another prop")]
+    [InlineData("on the board")]
+    public void A_prop_that_stops_glowing_gets_its_own_shader_back(string how)
+    {
+        var s = Build();
+        var p = s.P;
+        // This crate is drawn with a shader of its own, not the regular one.
+        foreach (var r in Renderers(s.Crate))
+            for (int i = 0; i < r.MaterialCount; i++) r.Materials[i].Shader = ShaderVariant.Static;
+        s.Twin.Transform.Position = new Vector3(3f, Size.Y * 0.5f, 0f);
+        s.F.Steps(1);
+        Assert.True(AllHighlighted(s.Crate, ShaderVariant.Highlight));
+
+        switch (how)
+        {
+            case "nothing": Face(p, -90f); break;
+            case "another prop": Face(p, 90f); break;
+            default: p.playerMode = 0f; break;
+        }
+        s.F.Steps(1);
+        Assert.True(AllHighlighted(s.Crate, ShaderVariant.Static), how);
+        if (how == "another prop") Assert.True(AllHighlighted(s.Twin, ShaderVariant.Highlight));
+    }
+
+    private static List<MeshRenderer> Renderers(SceneObject o)
+    {
+        var list = new List<MeshRenderer>();
+        o.GetComponentsInChildren(list, true);
+        return list;
+    }
+
     [Fact]
     public void Plain_geometry_before_any_prop_highlights_nothing()
     {

@@ -48,28 +48,7 @@ public static class OutfitMeshes
         (MeshBuilder.Cylinder(0.027f, 0.01f, 14), Place(new(0.04f, 0.075f, 0.102f), Rot.AngleAxis(90f, Vector3.UnitX), Vector3.One)),
         (MeshBuilder.Box(new Vector3(0.03f, 0.006f, 0.008f)), Place(new(0f, 0.08f, 0.104f), Quaternion.Identity, Vector3.One)));
 
-    private static Matrix4x4 Place(Vector3 at, Quaternion rotation, Vector3 scale) =>
-        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(at);
+    private static Matrix4x4 Place(Vector3 at, Quaternion rotation, Vector3 scale) => MeshMerge.Place(at, rotation, scale);
 
-    private static Mesh Merge(string name, params (Mesh Mesh, Matrix4x4 Place)[] parts)
-    {
-        var b = new MeshBuilder();
-        foreach (var (mesh, place) in parts)
-        {
-            Matrix4x4.Invert(place, out var inv);
-            var normalPlace = Matrix4x4.Transpose(inv);
-            var v = mesh.Vertices;
-            var n = mesh.Normals;
-            var uv = mesh.Uvs;
-            int first = b.VertexCount;
-            for (int i = 0; i < v.Length; i++)
-            {
-                var normal = i < n.Length ? Vector3.Normalize(Vector3.TransformNormal(n[i], normalPlace)) : Vector3.UnitY;
-                b.AddVertex(Vector3.Transform(v[i], place), normal, i < uv.Length ? uv[i] : Vector2.Zero);
-            }
-            var tris = mesh.Triangles;
-            for (int i = 0; i + 2 < tris.Length; i += 3) b.AddTriangle(first + tris[i], first + tris[i + 1], first + tris[i + 2]);
-        }
-        return b.ToMesh(name);
-    }
+    private static Mesh Merge(string name, params (Mesh Mesh, Matrix4x4 Place)[] parts) => MeshMerge.Merge(name, parts);
 }

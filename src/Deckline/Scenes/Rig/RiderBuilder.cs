@@ -135,6 +135,7 @@ public static class RiderBuilder
         ch.leftKneeTarget = kneeMarkerL; ch.rightKneeTarget = kneeMarkerR;
         ch.leftFoot = footIkL; ch.rightFoot = footIkR;
         ch.leftKnee = kneeIkL; ch.rightKnee = kneeIkR;
+        ch.soleDrop = Tune.AnkleHeight;
         ch.leftArm = armIkL; ch.rightArm = armIkR;
         ch.leftHand = handMarkerL; ch.rightHand = handMarkerR;
         ch.leftArmHint = elbowIkL; ch.rightArmHint = elbowIkR;
@@ -174,10 +175,9 @@ public static class RiderBuilder
         var neck = Node(world, Neck, chest, new Vector3(0f, Tune.NeckLength, 0f));
         Mesh(world, neck, "Neck Mesh", MeshBuilder.Cylinder(0.045f, 0.09f, 10), look.Skin, new Vector3(0f, 0.02f, 0f), Quaternion.Identity, Vector3.One);
         var head = b.Head = Node(world, Head, neck, new Vector3(0f, Tune.HeadLift, 0f));
-        Mesh(world, head, "Head Mesh", MeshBuilder.Sphere(0.1f, 14, 10), look.Skin, new Vector3(0f, 0.06f, 0.01f), Quaternion.Identity, new Vector3(0.92f, 1.1f, 1f));
-        Mesh(world, head, "Nose", MeshBuilder.Sphere(0.02f, 8, 6), look.Skin, new Vector3(0f, 0.05f, 0.105f), Quaternion.Identity, Vector3.One);
-        Mesh(world, head, "Ear.L", MeshBuilder.Sphere(0.022f, 8, 6), look.Skin, new Vector3(-0.092f, 0.055f, 0f), Quaternion.Identity, new Vector3(0.5f, 1f, 0.8f));
-        Mesh(world, head, "Ear.R", MeshBuilder.Sphere(0.022f, 8, 6), look.Skin, new Vector3(0.092f, 0.055f, 0f), Quaternion.Identity, new Vector3(0.5f, 1f, 0.8f));
+        Mesh(world, head, "Head Mesh", RiderMeshes.Head(), look.Skin, Vector3.Zero, Quaternion.Identity, Vector3.One);
+        Mesh(world, head, "Face", RiderMeshes.Face(), look.Face, Vector3.Zero, Quaternion.Identity, Vector3.One)
+            .Object.GetComponent<MeshRenderer>()!.CastShadows = false;
         Mesh(world, head, "Hair", MeshBuilder.Sphere(0.104f, 14, 10), look.Hair, new Vector3(0f, 0.075f, -0.012f), Quaternion.Identity, new Vector3(0.95f, 1f, 1f));
         Mesh(world, head, "Cap", MeshBuilder.Sphere(0.108f, 14, 10), look.Cap, new Vector3(0f, 0.105f, 0f), Quaternion.Identity, new Vector3(0.97f, 0.6f, 1f));
         Mesh(world, head, "Cap Brim", MeshBuilder.Box(new Vector3(0.17f, 0.014f, 0.1f)), look.Cap, new Vector3(0f, 0.11f, 0.12f), Rot.AngleAxis(-10f, Vector3.UnitX), Vector3.One);
@@ -209,12 +209,13 @@ public static class RiderBuilder
             var foot = Node(world, left ? FootL : FootR, shin, new Vector3(0f, -Tune.ShinLength, 0f), Tune.FootRest);
             // The shoe is built flat, toes along +z, and turned into the foot bone's frame.
             var flat = Node(world, "Shoe Frame" + s, foot, Vector3.Zero, Quaternion.Inverse(Tune.FootRest));
-            var shoe = Mesh(world, flat, "Shoe" + s, MeshBuilder.Box(new Vector3(0.105f, 0.075f, 0.27f)), look.Shoes, new Vector3(0f, -Tune.AnkleHeight + 0.045f, 0.05f), Quaternion.Identity, Vector3.One);
+            // The sole's underside lies the ankle's height below the foot bone: standing, it is on the deck.
+            var shoe = Mesh(world, flat, "Shoe" + s, RiderMeshes.Shoe(-Tune.AnkleHeight), look.Shoes, Vector3.Zero, Quaternion.Identity, Vector3.One);
             shoe.Object.Layer = ragdoll;
             var box = shoe.Object.AddComponent<BoxCollider>();
-            box.Size = new Vector3(0.105f, 0.075f, 0.27f);
-            Mesh(world, flat, "Sole" + s, MeshBuilder.Box(new Vector3(0.11f, 0.02f, 0.275f)), look.Sole, new Vector3(0f, -Tune.AnkleHeight + 0.005f, 0.05f), Quaternion.Identity, Vector3.One);
-            Mesh(world, flat, "Sock" + s, MeshBuilder.Cylinder(0.05f, 0.06f, 10), look.Sole, new Vector3(0f, 0.0f, 0f), Quaternion.Identity, Vector3.One);
+            box.Size = new Vector3(RiderMeshes.ShoeWidth, RiderMeshes.UpperHeight + RiderMeshes.SoleThickness, RiderMeshes.ShoeLength);
+            box.Center = new Vector3(0f, -Tune.AnkleHeight + box.Size.Y * 0.5f, box.Size.Z * 0.5f - RiderMeshes.HeelBack);
+            Mesh(world, flat, "Sole" + s, RiderMeshes.Sole(-Tune.AnkleHeight), look.Sole, Vector3.Zero, Quaternion.Identity, Vector3.One);
             if (left) b.ThighL = thigh; else b.ThighR = thigh;
         }
         return b;

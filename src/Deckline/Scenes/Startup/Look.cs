@@ -19,5 +19,7 @@ public sealed class Look
     public readonly Material Shoes = new(new Color(0.16f, 0.16f, 0.18f)) { Name = "shoes" };
     public readonly Material Sole = new(new Color(0.93f, 0.93f, 0.92f)) { Name = "sole" };
     public readonly Material Cap = new(new Color(0.16f, 0.45f, 0.66f)) { Name = "cap" };
+    /// <summary>Eyes, brows and mouth carry their own vertex colours.</summary>
+    public readonly Material Face = new(Color.White) { Name = "face" };
     public readonly Material Hair = new(new Color(0.24f, 0.16f, 0.10f)) { Name = "hair" };
 }

@@ -205,6 +205,7 @@ public static class SkaterRig
         character.splineParent = sp;
         character.headTrans = head;
         character.hips = hips;
+        character.deckTop = Child(world, "Deck Top", tilt, new Vector3(0f, -Tune.DeckDrop + Tune.DeckThickness, 0f), playerLayer);
         FallSensorsBuilder.Build(world, player, mt, sp, flip, playerLayer);
         return p;
     }
