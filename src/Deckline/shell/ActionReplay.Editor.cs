@@ -110,8 +110,12 @@ public partial class ActionReplay
         RestoreSpineWeights(in r);
         Put(spine, r.SPINEposition, r.SPINErotation);
         if (IsAlive(microTricks)) microTricks.Transform.SetPositionAndRotation(r.SBposition, r.SBrotation);
-        if (tilt != null) tilt.Rotation = r.TILTrotation;
-        Put(deck, r.DECKposition, r.DECKrotation);
+        // A loose board is the live one, lying where it fell: playback leaves it be.
+        if (BoardOnTrickTransform)
+        {
+            if (tilt != null) tilt.Rotation = r.TILTrotation;
+            Put(deck, r.DECKposition, r.DECKrotation);
+        }
         if (IsAlive(microTricks))
         {
             if (IsAlive(microTricks.frontTruck)) microTricks.frontTruck.Transform.SetPositionAndRotation(r.FTposition, r.FTrotation);
@@ -129,6 +133,9 @@ public partial class ActionReplay
         Put(rightElbow, r.REposition, r.RErotation);
         RestoreAnimatorParameters(parameters);
     }
+
+    private bool BoardOnTrickTransform =>
+        IsAlive(microTricks) && microTricks.player.skateboard.Transform.Parent == microTricks.Transform;
 
     private void SetBar(float value)
     {

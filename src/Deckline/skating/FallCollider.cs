@@ -75,6 +75,8 @@ public class FallCollider : Component
     {
         var mt = microTricks;
         if (mt.fall > 0f || fallType != FallType.bodyCollision) return;
+        // Playback carries the body along a recorded ride: what it passes through is not the live ride's.
+        if (player.actionReplay.isInReplayMode) return;
         if (other.Object.Layer == World.Layers.IndexOf("SplineParent")) return;
         // Only something solid knocks the rider over: a level's triggers (a sound, a door) are walked
         // and ridden through.

@@ -30,6 +30,9 @@ public partial class MicroTricks
         if (fall > 0f)
         {
             if (onRider) StartFall();
+            // A fall that starts with the board already loose (an uncaught flip that first stepped
+            // off) ends that flip too: left turning, it would start a new fall at every recovery.
+            else trickFlip = trickSpin = 0f;
             FollowHips();
         }
         else if (!onRider)

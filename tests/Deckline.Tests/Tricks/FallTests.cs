@@ -134,20 +134,28 @@ public class FallTests
     }
 
     [Fact]
-    public void A_fall_with_the_board_already_loose_detaches_nothing_and_leaves_the_controls()
+    public void A_fall_with_the_board_already_loose_detaches_nothing_leaves_the_controls_and_ends_the_flip()
     {
         var r = TrickRig.Frozen(onGround: 0.5f);
         r.T.DetatchSkateboard();
         r.Frames(1);
         Assert.Equal(1f, r.P.playerMode);
+        // An uncaught flip that stepped off first: still turning when the landing starts the fall.
         r.T.trickFlip = 1f;
-        r.T.TriggerFall();
+        r.Frames(1);
+        Assert.Equal(1f, r.T.fall);
         r.Frames(1);
         var bodies = new List<RigidBody>();
         r.P.skateboard.GetComponents(bodies);
         Assert.Single(bodies);
-        Assert.Equal(1f, r.T.trickFlip);
+        Assert.Equal(0f, r.T.trickFlip);
         Assert.Equal(r.Hips.Transform.Position, r.P.Transform.Position);
+
+        // It recovers once, and no second fall follows on the same flip.
+        r.Frames((int)(2.2f / Rider.RiderFixture.Step));
+        Assert.Equal(-1f, r.T.fall);
+        r.Frames(60);
+        Assert.Equal(-1f, r.T.fall);
     }
 
     [Fact]

@@ -38,5 +38,12 @@ public class RigFallTests
         Assert.Same(p.leftHand, p.skateboard.Transform.Parent);
         // On foot the walker's spring holds the root on the floor, where it rode.
         Assert.InRange(p.Transform.Position.Y, floor - 0.05f, floor + 0.05f);
+
+        // One fall for one flip: the rider stays up from here on.
+        for (int i = 0; i < 300; i++)
+        {
+            host.Run(1);
+            Assert.True(t.fall <= -1f, $"a second fall {i} frames on");
+        }
     }
 }
