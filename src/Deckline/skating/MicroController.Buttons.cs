@@ -31,10 +31,11 @@ public partial class MicroController
         if (pushAmount <= 0f && Shown(pushButton) && HitsButton(p1, menu.pushButtonPos, pushButtonSize))
         {
             if (player.playerMode == 0f) pushAmount = 0.001f;
-            else if (player.playerMode == 1f && AnimatorOnGround > 0f)
+            // Not while still rising from a jump: the ground ray reaches past the feet, and quick taps stacked jumps many metres high.
+            else if (player.playerMode == 1f && AnimatorOnGround > 0f && player.rb.Velocity.Y < 1f)
             {
                 player.rb.AddForce(new Vector3(0f, 1600f, 0f), ForceMode.Impulse);
-                pressTimer = -0.001f;
+                pressTimer = PressCancelled;
             }
         }
         if (Shown(SMobj) && HitsButton(p1, menu.SMpos, SMsize))
@@ -47,7 +48,7 @@ public partial class MicroController
             walkAmount = 0.0001f;
             if (player.playerMode == 0f && player.onGround < 0f)
             {
-                pressTimer = -0.001f;
+                pressTimer = PressCancelled;
                 StepOffBoard();
                 walkAmount = 0f;
             }

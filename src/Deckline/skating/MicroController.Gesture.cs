@@ -28,7 +28,30 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
     private bool TapNearP0 =>
         MathF.Abs(pos.X - p0.X) <= swipeDetectBounds && MathF.Abs(pos.Y - p0.Y) <= swipeDetectBounds;
 
-    private void SetAllPoints(Vector2 p) => p0 = p1 = p2 = p3 = pL = p;
+    /// <summary>Written to <see cref="pressTimer"/> to cancel a press: the pad counts as released and drags stop drawing.</summary>
+    public const float PressCancelled = -0.001f;
+
+    /// <summary>What a gesture reset does with the touch-down point p0.</summary>
+    public enum TouchDown
+    {
+        /// <summary>p0 goes onto the finger with the other points.</summary>
+        ToFinger,
+        /// <summary>Only p0's x goes onto the finger (a revert in a manual keeps the manual's vertical start).</summary>
+        XToFinger,
+    }
+
+    /// <summary>
+    /// Puts the gesture's points on the finger (<see cref="pos"/>): the stroke points and the rest
+    /// point always, the touch-down point as asked; the press timer takes <paramref name="press"/>
+    /// when one is given.
+    /// </summary>
+    public void ResetGesture(float? press = null, TouchDown touchDown = TouchDown.ToFinger)
+    {
+        pL = p1 = p2 = p3 = pos;
+        if (touchDown == TouchDown.ToFinger) p0 = pos;
+        else p0.X = pos.X;
+        if (press.HasValue) pressTimer = press.Value;
+    }
 
     // A pointer position that cannot be converted leaves every point as it was.
     private void ConvertPointer(PointerEventData e)
@@ -59,8 +82,7 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
         // Just after landing on foot the touch leaves the pad released.
         if (!(grind <= 0f && og > 0f && og < 0.1f))
         {
-            pressTimer = 0.01f;
-            SetAllPoints(pos);
+            ResetGesture(0.01f);
             if (menu.gameMode) mt.flipTrickSpeed = 0f;
         }
 
@@ -157,7 +179,7 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
 
         if (pressTimer < -0.5f && splineParent.grind <= 0f && !BoardTurning)
         {
-            SetAllPoints(pos);
+            ResetGesture();
             mt.flipTrickSpeed = 0f;
         }
 
@@ -170,7 +192,7 @@ public partial class MicroController : IPointerDownHandler, IDragHandler, IPoint
         {
             holdTimer = 0f;
             pressTimer -= dt;
-            if (pressTimer < -0.1f && player.onGround > -0.1f && splineParent.grind < -0.2f) SetAllPoints(pos);
+            if (pressTimer < -0.1f && player.onGround > -0.1f && splineParent.grind < -0.2f) ResetGesture();
         }
         pressTimer = Mathx.Clamp(pressTimer, -3f, 3f);
 

@@ -105,8 +105,7 @@ public partial class MicroController : Component
             float along = Vector3.Dot(next, d);
             if (MathF.Abs(along) > max - 0.25f)
             {
-                p0 = p1 = p2 = p3 = pL = pos;
-                pressTimer = -0.001f;
+                ResetGesture(PressCancelled);
                 microTricks.flipTrickSpeed = 0f;
                 microTricks.manual = 0f;
                 microTricks.shifty = 0f;

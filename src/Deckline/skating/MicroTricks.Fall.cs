@@ -85,9 +85,8 @@ public partial class MicroTricks
         sp.airLock = -0.001f;
         sp.grind = -0.001f;
         playerDir = 1f;
-        mc.pL = mc.p0 = mc.p1 = mc.p2 = mc.p3 = mc.pos;
+        mc.ResetGesture(MicroController.PressCancelled);
         mc.grabType = 0f;
-        mc.pressTimer = -0.001f;
         mc.grabMode = 0f;
         flipTrickSpeed = manual = shifty = 0f;
         menu.ControlsOff();
@@ -108,8 +107,7 @@ public partial class MicroTricks
         p.flipTrans.LocalRotation = Quaternion.Identity;
         p.rb.Constraints = BodyConstraints.None;
         if (ControlsMayShow) menu.ControlsOn();
-        mc.pL = mc.p0 = mc.p1 = mc.p2 = mc.p3 = mc.pos;
-        mc.pressTimer = -0.001f;
+        mc.ResetGesture(MicroController.PressCancelled);
         flipTrickSpeed = manual = shifty = 0f;
         character.leftFootHangOffLerp = character.rightFootHangOffLerp = 0f;
         catchRot = Vector3.Zero;

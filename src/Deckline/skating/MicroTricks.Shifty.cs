@@ -186,8 +186,7 @@ public partial class MicroTricks
             if (MathF.Abs(manual) <= 0.5f)
             {
                 var mc = microController;
-                mc.pL = mc.p0 = mc.p1 = mc.p2 = mc.p3 = mc.pos;
-                mc.pressTimer = -0.001f;
+                mc.ResetGesture(MicroController.PressCancelled);
                 flipTrickSpeed = 0f;
                 manual = 0f;
                 shifty = 0f;

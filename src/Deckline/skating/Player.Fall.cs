@@ -9,8 +9,7 @@ public partial class Player
     {
         var mc = microController;
         var mt = microTricks;
-        mc.pL = mc.p0 = mc.p1 = mc.p2 = mc.p3 = mc.pos;
-        mc.pressTimer = -0.001f;
+        mc.ResetGesture(MicroController.PressCancelled);
         mt.flipTrickSpeed = 0f;
         mt.manual = 0f;
         mt.shifty = 0f;

@@ -184,16 +184,9 @@ public partial class Player
             target = mc.p3.X - mc.p0.X >= 0f ? 179f : -179f;
             if ((a > 160f && mt.playerDirTrue > 0f) || (a < 20f && mt.playerDirTrue < 0f))
             {
-                if (mt.manual == 0f)
-                {
-                    mc.pressTimer = -0.1f;
-                    mc.p0 = mc.pos;
-                }
-                else
-                {
-                    mc.p0.X = mc.pos.X;
-                }
-                mc.pL = mc.p1 = mc.p2 = mc.p3 = mc.pos;
+                // In a manual the press goes on and p0 keeps the manual's vertical start.
+                if (mt.manual == 0f) mc.ResetGesture(-0.1f);
+                else mc.ResetGesture(touchDown: MicroController.TouchDown.XToFinger);
                 mt.flipTrickSpeed = 0f;
                 mt.shifty = mt.shifty2 = 0f;
                 revert = false;
@@ -210,8 +203,7 @@ public partial class Player
         if (!(mc.pressTimer < 0f || mc.holdTimer >= mc.holdTime)) return;
         if (mt.manual != 0f || splineParent.grind >= -0.1f || mt.pop1 != 0f) return;
         if (!((!mc.onGroundPress && (a < 40f || a > 140f)) || MathF.Abs(localVelocity.Z) < 1f)) return;
-        mc.pressTimer = -0.1f;
-        mc.pL = mc.p0 = mc.p1 = mc.p2 = mc.p3 = mc.pos;
+        mc.ResetGesture(-0.1f);
         mt.flipTrickSpeed = 0f;
         mt.shifty = mt.shifty2 = 0f;
         revert = false;

@@ -92,6 +92,5 @@ public partial class Player
 
         localVelocity = lv;
         rb.Velocity = root.TransformDirection(lv);
-        ApplyForces();
     }
 }

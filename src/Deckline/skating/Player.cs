@@ -102,19 +102,21 @@ public partial class Player : Component
     protected override void OnPhysicsStep()
     {
         if (actionReplay.isInReplayMode) return;
-        if (playerMode == 0f)
+        bool riding = playerMode == 0f;
+        if (riding)
         {
             Raycasts();
             Orientation();
             Friction();
             WallRide();
-            ApplyForces();
-            stanceRem = microTricks.playerDirTrue;
         }
         else if (playerMode == 1f)
         {
             OnFootStep();
         }
+        // Whichever step ran (and whatever mode it left), its forces land once, here.
+        ApplyForces();
+        if (riding) stanceRem = microTricks.playerDirTrue;
     }
 
     protected override void OnFrame()

@@ -65,22 +65,27 @@ public class MonkeyTests(ITestOutputHelper output)
             airs += air && !wasAir ? 1 : 0;
             (wasFalling, wasOnFoot, wasPaged, wasReplay, wasAir) = (falling, onFoot, paged, replay, air);
 
-            // A location button may have loaded another level.
+            // A location button may have loaded another level: its start places the skater in its first frame.
             string scene = level.World.Scenes.ActiveScene;
             if (scene != boxScene && level.World.Find(scene) is SceneObject root)
             {
                 box = LevelBounds.Around(root.Transform);
                 loads += boxScene != null ? 1 : 0;
                 boxScene = scene;
+                continue;
             }
             var at = tricks.fall > 0f ? tricks.hips.Transform.Position : level.Player.Transform.Position;
-            if (Inside(box, at)) away = 0f;
+            if (Inside(box, at))
+            {
+                if (away > 0.1f) output.WriteLine($"  outside {scene}'s box for {away:0.00} s until frame {f}");
+                away = 0f;
+            }
             else
             {
                 if (away == 0f)
                 {
                     episodes++;
-                    output.WriteLine($"  out of the level at frame {f}: {at}, riding {level.Player.playerMode == 0f}, fall {tricks.fall}, grind {level.Rig.Skater.SplineParent.grind}");
+                    output.WriteLine($"  out of {scene} at frame {f}: {at}, riding {level.Player.playerMode == 0f}, fall {tricks.fall}, grind {level.Rig.Skater.SplineParent.grind}, box {box.Center} size {box.Size}");
                 }
                 away += host.FrameTime;
                 longestAway = MathF.Max(longestAway, away);
