@@ -89,14 +89,7 @@ public partial class SkateboardSound
         else audio.Pause(loop);
     }
 
-    private bool SlideWindow
-    {
-        get
-        {
-            float a = MathF.Abs(splineParent.angle), s = splineParent.slideBounds;
-            return a > 90f - s && a < 90f + s;
-        }
-    }
+    private bool SlideWindow => splineParent.InSlideWindow(splineParent.angle);
 
     // "rolling" + the ground's tag, made once per tag.
     private string RollingName(string terrain)

@@ -195,8 +195,7 @@ public partial class MicroTricks
         {
             float w = 0.1f * Time.DeltaTime;
             float type = sp.grindType;
-            float angle = MathF.Abs(sp.angle);
-            bool slide = angle > 90f - sp.slideBounds && angle < 90f + sp.slideBounds;
+            bool slide = sp.InSlideWindow(sp.angle);
             if (type == 3f) deckWareAmount = Mathx.Clamp01(deckWareAmount + w);
             else if ((type == 1f || type == 2f) && slide)
             {
