@@ -60,6 +60,8 @@ public static class Launcher
             return ExitFailed;
         }
 
+        // The sound bank synthesises while the window opens; the start-up scene waits for it in Load.
+        _sounds = Task.Run(() => SoundBank.Shared);
         var world = new World(options.Seed ?? Environment.TickCount) { StrictExceptions = false };
         world.Input.ScreenWidth = options.Width;
         world.Input.ScreenHeight = options.Height;
@@ -118,9 +120,12 @@ public static class Launcher
         if (i == 0 && options.Level != null) world.FindObjectOfType<Menu>()?.MenuClose();
     }
 
+    private static Task? _sounds;
+
     /// <summary>Registers every scene and builds the start-up scene (the options hold only known levels).</summary>
     private static void Load(World world, LaunchOptions options)
     {
+        _sounds?.GetAwaiter().GetResult();
         GameScenes.Register(world);
         world.Scenes.LoadNow(GameScenes.Startup);
         if (options.Level != null) world.Scenes.Load(options.Level);

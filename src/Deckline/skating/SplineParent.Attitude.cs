@@ -96,7 +96,7 @@ public partial class SplineParent
     }
 
     // A grinding board left alone settles onto the rail's line, as the slide pull settles a slide
-    // across it: on a curve the board would otherwise keep the yaw it came in with (13° on the
+    // across it (a board turned further than halfway to the slide window is left crooked): on a curve the board would otherwise keep the yaw it came in with (13° on the
     // warehouse's curved rail) and never read as straight.
     private void SettleAlongRail(float dt)
     {
@@ -108,7 +108,7 @@ public partial class SplineParent
     }
 
     /// <summary>Largest yaw off the rail's line (degrees) that settles back onto it.</summary>
-    private const float SettleBound = 30f;
+    private const float SettleBound = 45f;
     /// <summary>Degrees per second, the rate of the slide pull.</summary>
     private const float SettleRate = 100f;
     /// <summary>

@@ -121,8 +121,23 @@ public partial class SplineParent : Component
         if (grind >= -0.1f) return;
         if (!(airLock < -0.1f || (airLock > 0f && microController.pressTimer > 0.2f))) return;
         if (_markers.Count == 0 || !World.Any<Spline>()) return;
-        closestSpline = Nearest(_markers, player.Transform.Position);
-        splineProjector.Spline = closestSpline?.Object.GetComponentInParent<Spline>();
+        Vector3 at = player.Transform.Position;
+        closestSpline = Nearest(_markers, at);
+        var rail = closestSpline?.Object.GetComponentInParent<Spline>();
+        // Markers lie up to 3 m apart: the nearest marker can belong to a rail farther away than the
+        // one under the skater (the curb beside a bench). The active rail stays while its own line
+        // is no farther than the other rail's.
+        var active = splineProjector.Spline;
+        if (rail != null && rail != active && IsAlive(active) && active!.Object.Tag == "Grindable"
+            && LineDistance(active, at) <= LineDistance(rail, at))
+            return;
+        splineProjector.Spline = rail;
+    }
+
+    private static float LineDistance(Spline rail, Vector3 at)
+    {
+        rail.Project(at, out var nearest);
+        return Vector3.Distance(nearest.Position, at);
     }
 
     /// <summary>Ends a grind (bound in a scene).</summary>

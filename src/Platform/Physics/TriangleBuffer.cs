@@ -35,7 +35,9 @@ internal sealed class TriangleBuffer
         for (int i = 0; i < vertices.Length; i++)
             _weld[i] = first.TryAdd(vertices[i], i) ? i : first[vertices[i]];
         Neighbours = new int[corners.Length];
-        var edges = new Dictionary<long, int>(corners.Length);
+        // A long's own hash folds its halves together (from ^ to), so the edges of a large mesh
+        // crowd into few buckets: mix the key instead.
+        var edges = new Dictionary<long, int>(corners.Length, EdgeKeys.Instance);
         for (int k = 0; k < corners.Length; k++) edges.TryAdd(EdgeKey(k, false), k / 3);
         for (int k = 0; k < corners.Length; k++)
             Neighbours[k] = edges.TryGetValue(EdgeKey(k, true), out int other) && other != k / 3 ? other : -1;
@@ -150,6 +152,13 @@ internal sealed class TriangleBuffer
 
     private static JVector Place(Vector3 v, Vector3 position, Quaternion rotation, Vector3 scale)
         => JitterMath.J(position + Vector3.Transform(v * scale, rotation));
+
+    private sealed class EdgeKeys : IEqualityComparer<long>
+    {
+        public static readonly EdgeKeys Instance = new();
+        public bool Equals(long a, long b) => a == b;
+        public int GetHashCode(long key) => HashCode.Combine((int)(key >> 32), (int)key);
+    }
 
     // Edges meet by welded vertex, in opposite directions on the two sides.
     private long EdgeKey(int corner, bool reversed)

@@ -14,7 +14,7 @@ internal static unsafe class Gl
         TextureCompareMode = 0x884C, TextureCompareFunc = 0x884D, CompareRefToTexture = 0x884E;
 
     private static bool _loaded;
-    private static delegate* unmanaged<void> _finish;
+    private static delegate* unmanaged<void> _finish, _flush;
     private static delegate* unmanaged<int, void> _enable, _disable;
     private static delegate* unmanaged<float, float, void> _polygonOffset;
     private static delegate* unmanaged<int, int, int, void> _texParameteri;
@@ -30,6 +30,9 @@ internal static unsafe class Gl
     }
 
     public static void Finish() { Load(); if (_finish != null) _finish(); }
+
+    /// <summary>Hands the GL what was submitted so far: software GL starts drawing it on its workers.</summary>
+    public static void Flush() { Load(); if (_flush != null) _flush(); }
     public static void Enable(int cap) => _enable(cap);
     public static void Disable(int cap) => _disable(cap);
     public static void PolygonOffset(float factor, float units) => _polygonOffset(factor, units);
@@ -41,6 +44,7 @@ internal static unsafe class Gl
         _loaded = true;
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var lib)) return;
         _finish = (delegate* unmanaged<void>)Slot(lib, "glad_glFinish");
+        _flush = (delegate* unmanaged<void>)Slot(lib, "glad_glFlush");
         _enable = (delegate* unmanaged<int, void>)Slot(lib, "glad_glEnable");
         _disable = (delegate* unmanaged<int, void>)Slot(lib, "glad_glDisable");
         _polygonOffset = (delegate* unmanaged<float, float, void>)Slot(lib, "glad_glPolygonOffset");

@@ -18,7 +18,7 @@ public sealed partial class RenderSystem
     protected internal override unsafe void Render3D()
     {
         if (!_gpuReady) return;
-        int drawn = 0, calls = 0;
+        int calls = 0;
         var vp = _view * _projection;
         // Meshes without vertex colours read the attribute's default: white.
         var white = Vector4.One;
@@ -27,26 +27,10 @@ public sealed partial class RenderSystem
         _program = null;
         _applyShadowed ??= m => Apply(m, shadowed: true);
 
-        // Gather first: merged meshes are placed on the CPU before anything is drawn.
-        _dynamic.Clear();
-        _single.Clear();
-        for (int i = 0; i < _renderers.Count; i++)
-        {
-            var r = _renderers[i];
-            if (r.Static || r.Mesh == null || !r.IsActiveAndEnabled) continue;
-            var gpu = Gpu(r.Mesh);
-            if (gpu.Parts.Length == 0) continue;
-            var m = DrawnMatrix(r.Transform);
-            if (!Visible(gpu, m, _planes)) continue;
-            drawn++;
-            if (!DynamicBatches.Mergeable(r.Mesh)) { _single.Add((r, m)); continue; }
-            var normal = NormalMatrix(m);
-            for (int s = 0; s < r.Mesh.SubMeshCount; s++) _dynamic.Add(r.Mesh, s, r.MaterialFor(s), m, normal);
-        }
-
+        // Near to far, so hidden surfaces fail the depth test before they are shaded.
         WorldSpace(vp);
-        calls += DrawStatic(transparent: false);
         calls += DrawDynamic(transparent: false);
+        calls += DrawStatic(transparent: false);
         for (int i = 0; i < _single.Count; i++)
         {
             var (r, m) = _single[i];
@@ -69,18 +53,54 @@ public sealed partial class RenderSystem
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        LastDrawnRenderers = drawn;
         LastDrawCalls = calls;
     }
+
+    /// <summary>What the main pass draws of the moving meshes: small ones merged on the CPU, large ones listed.</summary>
+    private void GatherScene()
+    {
+        int drawn = 0;
+        _dynamic.Clear();
+        _single.Clear();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r.Static || r.Mesh == null || !r.IsActiveAndEnabled) continue;
+            var gpu = Gpu(r.Mesh);
+            if (gpu.Parts.Length == 0) continue;
+            var m = DrawnMatrix(r.Transform);
+            if (!Visible(gpu, m, _planes)) continue;
+            drawn++;
+            if (!DynamicBatches.Mergeable(r.Mesh)) { _single.Add((r, m)); continue; }
+            var normal = NormalMatrix(m);
+            for (int s = 0; s < r.Mesh.SubMeshCount; s++) _dynamic.Add(r.Mesh, s, r.MaterialFor(s), m, normal);
+        }
+
+        LastDrawnRenderers = drawn;
+    }
+
+    private int[] _order = [];
+    private float[] _distance = [];
 
     private int DrawStatic(bool transparent)
     {
         int calls = 0;
         var batches = _static.Batches;
+        int n = 0;
+        if (_order.Length < batches.Count) { _order = new int[batches.Count]; _distance = new float[batches.Count]; }
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if (b.Transparent != transparent || !Visible(b.Gpu, Matrix4x4.Identity, _planes)) continue;
+            _order[n] = i;
+            _distance[n] = Vector3.DistanceSquared(b.Gpu.BoundsCenter, _viewPosition);
+            n++;
+        }
+        // Opaque cells near to far; see-through ones far to near, so they blend over what is behind.
+        Array.Sort(_distance, _order, 0, n);
+        for (int k = 0; k < n; k++)
+        {
+            var b = batches[_order[transparent ? n - 1 - k : k]];
             // Cells the shadow map does not reach take the build without shadow lookups.
             Apply(b.Material, Visible(b.Gpu, Matrix4x4.Identity, _farPlanes));
             for (int p = 0; p < b.Gpu.Parts.Length; p++) { DrawPart(b.Gpu.Parts[p]); calls++; Timings.CountScene(b.Gpu.Parts[p].TriangleCount); }
@@ -183,9 +203,12 @@ public sealed partial class RenderSystem
             else horizonY = fwd.Y > 0 ? h * 2f : -h;
         }
         int hy = (int)Math.Clamp(horizonY, -4f * h, 5f * h);
-        // Below the gradient the cleared screen is already the horizon colour.
+        // Below the gradient the cleared screen is already the horizon colour. Opaque: no blending.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawRectangleGradientV(0, hy - h, w, h, ToRaylib(s.SkyTop), ToRaylib(s.SkyHorizon));
         if (hy - h > 0) Raylib.DrawRectangle(0, 0, w, hy - h, ToRaylib(s.SkyTop));
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 }

@@ -70,7 +70,13 @@ public sealed partial class RenderSystem
         var s = Settings;
         _shadowsThisFrame = sun != null && sun.Shadows;
         Timings.ResetCounts();
-        if (_shadowsThisFrame) ShadowPass(sun!, camPos, Vector3.Transform(Vector3.UnitZ, camRot));
+        if (_shadowsThisFrame)
+        {
+            ShadowPass(sun!, camPos, Vector3.Transform(Vector3.UnitZ, camRot));
+            // The maps draw on the GL's workers while this thread places the moving meshes.
+            Gl.Flush();
+        }
+        GatherScene();
         Timings.End(RenderPass.Shadow);
 
         DrawSky(screenWidth, screenHeight, camRot, fov);

@@ -88,17 +88,21 @@ internal static class Shaders
         uniform sampler2D shadowMap;
         #endif
 
-        // The near map (left half of the texture) where it reaches, a texel in from its edge; else the far one.
+        // The near map (left half of the texture) where it reaches, two texels in from its edge; else the far one.
         float lit() {
-            vec2 m = vec2(2.0 * shadowTexel.x, shadowTexel.y);
+            vec2 m = vec2(4.0 * shadowTexel.x, 2.0 * shadowTexel.y);
             bool near = all(greaterThan(fragNear.xy, m)) && all(lessThan(fragNear.xy, 1.0 - m)) && fragNear.z < 1.0;
             vec3 p = near ? vec3(fragNear.x * 0.5, fragNear.y, fragNear.z) : vec3(0.5 + fragFar.x * 0.5, fragFar.y, fragFar.z);
             if (!near && (fragFar.x < m.x || fragFar.y < m.y || fragFar.x > 1.0 - m.x || fragFar.y > 1.0 - m.y || fragFar.z > 1.0)) return 1.0;
             float z = p.z - shadowBias;
         #ifdef HW_SHADOW
-            // One bilinear comparison: the same 2×2 texels as the taps below, blended smoothly
-            // across the texel instead of in four hard steps.
-            return texture(shadowMap, vec3(p.xy, z));
+            // Four bilinear comparisons half a texel out: a tent over 3×3 texels, so edges show
+            // neither steps nor saw teeth.
+            float s = texture(shadowMap, vec3(p.xy + vec2(-0.5, -0.5) * shadowTexel, z));
+            s += texture(shadowMap, vec3(p.xy + vec2( 0.5, -0.5) * shadowTexel, z));
+            s += texture(shadowMap, vec3(p.xy + vec2(-0.5,  0.5) * shadowTexel, z));
+            s += texture(shadowMap, vec3(p.xy + vec2( 0.5,  0.5) * shadowTexel, z));
+            return s * 0.25;
         #else
             float s = step(z, texture(shadowMap, p.xy + vec2(-0.5, -0.5) * shadowTexel).r);
             s += step(z, texture(shadowMap, p.xy + vec2( 0.5, -0.5) * shadowTexel).r);

@@ -125,6 +125,19 @@ internal sealed class LevelRide
     /// <summary>The desktop stick: an arrow key held (the thumb's full reach that way) or let go.</summary>
     public void Stick(Key key, bool held) => World.Input.SetKey(key, held);
 
+    /// <summary>Back riding at the spot marker, still, with the finger and the stick off, settled.</summary>
+    public void Reset()
+    {
+        Release();
+        Level.Rig.MicroController.JumpToSpotMarker();
+        Seconds(1f);
+    }
+
+    /// <summary>The ground's height under a point, searched from a height down.</summary>
+    public float? GroundUnder(Vector3 at, float from)
+        => World.Physics.Raycast(new Vector3(at.X, from, at.Z), -Vector3.UnitY, out var hit, 20f, 1 << Layers.Default)
+            ? hit.Point.Y : null;
+
     public void Release()
     {
         World.Input.SetPointer(0, World.Input.Pointer(0).Position, false);

@@ -25,7 +25,7 @@ public static class CenturyPark
         public const float StepRise = 0.2f;          // m
         public const float StepTread = 0.4f;         // m
         public const float StairWidth = 8f;          // m
-        public const float HandrailHeight = 0.85f;   // above the nosings, m
+        public const float HandrailHeight = 0.6f;    // above the nosings, m: a pop lifts the board about 0.75 m
         public const float BrickBand = 10f;          // brick paving in front of the stairs, m
 
         // Two blocks a gap apart on the east; the south one has a bank up from the east.

@@ -72,7 +72,8 @@ public static class CenturyRails
         int n = CenturyPark.Tune.Steps;
         float rise = CenturyPark.Tune.StepRise, tread = CenturyPark.Tune.StepTread, front = CenturyPark.Tune.TerraceFront;
         float run = (n - 1) * tread, rh = CenturyPark.Tune.HandrailHeight, top = CenturyPark.Tune.TerraceTop;
-        Vector3 p0 = new(0f, top + rh, front + 1f), p1 = new(0f, top + rh, front),
+        // Flat over the terrace's edge, long enough to land on from a pop at its start.
+        Vector3 p0 = new(0f, top + rh, front + 2.5f), p1 = new(0f, top + rh, front),
             p2 = new(0f, rise + rh, front - run), p3 = new(0f, rise + rh, front - run - 1f);
         var rail = LevelKit.Rail(world, group, "Terrace Handrail", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
             SplineType.Linear, p0, p1, p2, p3);

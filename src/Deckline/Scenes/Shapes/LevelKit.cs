@@ -163,11 +163,17 @@ public static class LevelKit
     /// </summary>
     public static SplineProperties LedgeEdge(World world, Transform parent, string name, FrictionSound sound, Material mat,
         float radius, Vector3 a, Vector3 b, Vector3 towardLedge)
+        => LedgeEdge(world, parent, name, sound, mat, radius, towardLedge, [a, b]);
+
+    /// <summary>An edge through several points along a ledge's top (a hubba's flat top and its slope).</summary>
+    public static SplineProperties LedgeEdge(World world, Transform parent, string name, FrictionSound sound, Material mat,
+        float radius, Vector3 towardLedge, Vector3[] points)
     {
         Vector3 lift = new(0f, Tune.LedgeLine, 0f);
-        var rail = Rail(world, parent, name, sound, EdgeFor(b - a, towardLedge), mat,
-            Circle(12, radius, radius - Tune.LedgeLine), SplineType.Linear, a + lift, b + lift);
-        return rail;
+        var line = new Vector3[points.Length];
+        for (int i = 0; i < points.Length; i++) line[i] = points[i] + lift;
+        return Rail(world, parent, name, sound, EdgeFor(points[^1] - points[0], towardLedge), mat,
+            Circle(12, radius, radius - Tune.LedgeLine), SplineType.Linear, line);
     }
 
     /// <summary>The edge type for a rail running along dir with its obstacle toward the given side.</summary>

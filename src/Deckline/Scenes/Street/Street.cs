@@ -31,7 +31,7 @@ public static class Street
         public const float StepTread = 0.35f;       // m
         public const float StairWidth = 5f;         // m
         public const float HandrailX = 1.9f;        // either side of the stairs' middle, m
-        public const float HandrailHeight = 0.85f;  // above the nosings, m
+        public const float HandrailHeight = 0.6f;   // above the nosings, m: a pop lifts the board about 0.75 m
 
         // Bank to a wall at the east end of the road, rising east.
         public const float BankX = 34f;             // foot, m
@@ -62,10 +62,11 @@ public static class Street
         StreetRails.Build(world, root, mats);
 
         var start = LevelKit.SceneStartAt(world, root);
-        float walkN = Tune.NorthWalkEdge + Tune.NorthWalk * 0.5f, walkS = -(Tune.RoadHalfWidth + Tune.CurbWidth + Tune.SouthWalk * 0.5f);
+        float walkS = -(Tune.RoadHalfWidth + Tune.CurbWidth + Tune.SouthWalk * 0.5f);
         LevelKit.Spawn(world, start, "Spawn Road West", new Vector3(-30f, 0f, -2f), 90f);
         LevelKit.Spawn(world, start, "Spawn Plaza", new Vector3(0f, Tune.PlazaHeight, Tune.PlazaFront + 5f), 180f);
-        LevelKit.Spawn(world, start, "Spawn North Walk", new Vector3(22f, Tune.CurbHeight, walkN), -90f);
+        // Beside the east bench's edge, 0.8 m off it on the road side, with a run-up.
+        LevelKit.Spawn(world, start, "Spawn North Walk", new Vector3(22f, Tune.CurbHeight, StreetRails.Tune.BenchEdgeZ - 0.8f), -90f);
         LevelKit.Spawn(world, start, "Spawn South Walk", new Vector3(-20f, Tune.CurbHeight, walkS), 90f);
         StreetChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.14f, 0.14f, 0.15f));

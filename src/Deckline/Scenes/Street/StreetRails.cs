@@ -13,9 +13,12 @@ public static class StreetRails
     {
         public const float CurbRadius = 0.03f;
         public const float EdgeRadius = 0.035f;
-        public static readonly Vector3 BenchSize = new(3f, 0.45f, 0.55f);
+        // Long enough to land on from a pop beside them at 6 m/s.
+        public static readonly Vector3 BenchSize = new(4.5f, 0.45f, 0.55f);
         public static readonly float[] BenchX = [-14f, 14f];
-        public static readonly Vector3 PlanterSize = new(4f, 0.5f, 1.4f);
+        /// <summary>z of the benches' road-side edge line.</summary>
+        public static float BenchEdgeZ => Street.Tune.NorthWalkEdge + 1.2f + 0.035f;
+        public static readonly Vector3 PlanterSize = new(5f, 0.5f, 1.4f);
         public static readonly float[] PlanterX = [-24f, -7f, 26f];
         public const float RackHeight = 0.45f;
         public static readonly Vector3 RackStart = new(4f, 0f, -8.3f);
@@ -37,10 +40,10 @@ public static class StreetRails
         {
             float x = Tune.BenchX[i];
             Vector3 s = Tune.BenchSize;
-            var at = new Vector3(x, h, walk + 1.2f + s.Z * 0.5f);
+            var at = new Vector3(x, h, Tune.BenchEdgeZ - 0.035f + s.Z * 0.5f);
             LevelKit.Block(world, group, "Bench", "Wood", at + new Vector3(0f, s.Y * 0.5f, 0f), s, mats.BenchWood);
             // Plastic capping on the road-side edge.
-            Vector3 a = at + new Vector3(-s.X * 0.5f, s.Y, -s.Z * 0.5f + 0.035f), b = a + new Vector3(s.X, 0f, 0f);
+            Vector3 a = new(x - s.X * 0.5f, h + s.Y, Tune.BenchEdgeZ), b = a + new Vector3(s.X, 0f, 0f);
             LevelKit.LedgeEdge(world, group, "Bench Edge " + (i + 1), FrictionSound.Plastic, mats.BenchTrim, Tune.EdgeRadius, a, b, Vector3.UnitZ);
         }
         foreach (float x in Tune.PlanterX)
@@ -84,8 +87,9 @@ public static class StreetRails
         foreach (float sx in new[] { -1f, 1f })
         {
             float x = sx * Street.Tune.HandrailX;
-            // Flat over the plaza's edge, down along the nosings, flat again onto the walk.
-            Vector3 p0 = new(x, top + rh, front + 1.2f), p1 = new(x, top + rh, front),
+            // Flat over the plaza's edge (long enough to land on from a pop at its start), down along
+            // the nosings, flat again onto the walk.
+            Vector3 p0 = new(x, top + rh, front + 2.5f), p1 = new(x, top + rh, front),
                 p2 = new(x, walk + rise + rh, front - run), p3 = new(x, walk + rise + rh, front - run - 1f);
             var rail = LevelKit.Rail(world, group, sx < 0 ? "Handrail West" : "Handrail East", FrictionSound.Steel, EdgeType.Both, mats.Steel,
                 LevelKit.Tune.RailRadius, SplineType.Linear, p0, p1, p2, p3);

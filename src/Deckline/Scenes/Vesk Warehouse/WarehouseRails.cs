@@ -24,14 +24,15 @@ public static class WarehouseRails
         public const float DownRailX = -10.5f;
 
         // Ledge on the west floor, its coping on the east top edge.
-        public static readonly Vector3 LedgeCentre = new(-7f, 0f, -22f);
+        // Clear of the quarter pipe's foot, with room for run-ups from either end.
+        public static readonly Vector3 LedgeCentre = new(-7f, 0f, -19f);
         public static readonly Vector3 LedgeSize = new(0.6f, 0.45f, 8f);
         public const float CopingRadius = 0.035f;
         /// <summary>The coping's rail line above the ledge's top.</summary>
         public const float CopingLine = 0.055f;
 
-        // Curved rail: a quarter circle in the south-east corner.
-        public static readonly Vector3 CurveCentre = new(14f, 0f, -26f);
+        // Curved rail: a quarter circle in the south-east corner, clear of the flat bar's run-ups.
+        public static readonly Vector3 CurveCentre = new(17f, 0f, -26f);
         public const float CurveRadius = 4f;
         public const float CurveHeight = 0.35f;
         public const int CurvePoints = 7;

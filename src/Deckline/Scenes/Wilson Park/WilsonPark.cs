@@ -36,13 +36,15 @@ public static class WilsonPark
 
         // Platform on the east side: steps and a hubba down to the west, a bank up from the north.
         public const float PlatformX = 10f;          // its west edge, m
-        public static readonly Vector2 PlatformSize = new(6f, 9f);
+        // Deep enough for a run-up to the hubba at 6 m/s.
+        public static readonly Vector2 PlatformSize = new(8f, 9f);
         public const int Steps = 5;
         public const float StepRise = 0.16f;         // m
         public const float StepTread = 0.6f;         // m
         public const float StairWidth = 3f;          // m
         public const float HubbaWidth = 0.5f;        // m
         public const float HubbaRise = 0.4f;         // its top above the nosings, m
+        public const float HubbaTop = 2f;            // flat top over the platform before it runs down, m: room to land from a pop
         public const float BankRun = 4.5f;           // m
 
         public static float PlatformTop => PadTop + Steps * StepRise;
@@ -76,8 +78,10 @@ public static class WilsonPark
 
         var start = LevelKit.SceneStartAt(world, root);
         LevelKit.Spawn(world, start, "Spawn Pad South", new Vector3(-3f, Tune.PadTop, -7f), 0f);
-        LevelKit.Spawn(world, start, "Spawn Pad West", new Vector3(-12f, Tune.PadTop, 6f), 180f);
-        LevelKit.Spawn(world, start, "Spawn Platform", new Vector3(Tune.PlatformX + 2.5f, Tune.PlatformTop, -0.3f), -90f);
+        // Beside the flat bar, 0.8 m off its line, with a run-up: ride straight, pop and hold.
+        LevelKit.Spawn(world, start, "Spawn Pad West", new Vector3(WilsonRails.Tune.FlatBarEnd.X - 0.8f, Tune.PadTop, WilsonRails.Tune.FlatBarEnd.Z + 5.5f), 180f);
+        // Beside the hubba's flat top, 0.8 m off its edge on the stairs' side, with a run-up.
+        LevelKit.Spawn(world, start, "Spawn Platform", new Vector3(Tune.PlatformX + 5.5f, Tune.PlatformTop, WilsonRails.HubbaEdgeZ + 0.8f), -90f);
         LevelKit.Spawn(world, start, "Spawn Path", new Vector3(Tune.PathX, Tune.PadTop, -18f), 0f);
         WilsonChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.16f, 0.16f, 0.15f));

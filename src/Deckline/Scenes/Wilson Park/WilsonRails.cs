@@ -54,6 +54,9 @@ public static class WilsonRails
         LevelKit.Posts(world, group, railing.GetComponent<Spline>()!, mats.Post);
     }
 
+    /// <summary>z of the hubba's edge line, beside the stairs' south side.</summary>
+    public static float HubbaEdgeZ => -WilsonPark.Tune.StairWidth * 0.5f - Tune.EdgeRadius;
+
     // The hubba runs west down beside the stairs' south side; its north top edge is the line.
     private static void Hubba(World world, Transform group, WilsonPalette mats)
     {
@@ -62,8 +65,13 @@ public static class WilsonRails
         float inner = -WilsonPark.Tune.StairWidth * 0.5f;
         LevelKit.Solid(world, group, "Hubba", "Concrete", SolidMesh.Extrude(section, w, "hubba"),
             new Vector3(x0, pad, inner - w * 0.5f), -90f, true, mats.Ramp, mats.RampSide);
+        // Its flat top on the platform, before it runs down.
+        float flat = WilsonPark.Tune.HubbaTop, rise = WilsonPark.Tune.HubbaRise, top = WilsonPark.Tune.PlatformTop;
+        LevelKit.Block(world, group, "Hubba Top", "Concrete", new Vector3(x0 + flat * 0.5f, top + rise * 0.5f, inner - w * 0.5f),
+            new Vector3(flat, rise, w), mats.Ramp);
         float e = Tune.EdgeRadius;
-        LevelKit.LedgeEdge(world, group, "Hubba Edge", FrictionSound.Concrete, mats.Kerb, e,
-            new Vector3(x0, pad + section[3].Y, inner - e), new Vector3(x0 - run, pad + section[2].Y, inner - e), -Vector3.UnitZ);
+        LevelKit.LedgeEdge(world, group, "Hubba Edge", FrictionSound.Concrete, mats.Kerb, e, -Vector3.UnitZ,
+            [new Vector3(x0 + flat, pad + section[3].Y, inner - e), new Vector3(x0, pad + section[3].Y, inner - e),
+            new Vector3(x0 - run, pad + section[2].Y, inner - e)]);
     }
 }
