@@ -14,7 +14,7 @@ public static class CameraRigBuilder
     {
         /// <summary>Follow framing, metres: sideways offset, camera height and distance, aim height.</summary>
         public const float CamSideAmount = 0.6f;
-        public const float Height = 1.8f;
+        public const float Height = 2.2f;
         public const float Distance = 4.5f;
         public const float Angle = 1.1f;
         /// <summary>How far the follow target may sink below the skater in the air (m).</summary>
