@@ -15,9 +15,13 @@ public sealed class LevelRig
     /// <param name="closeTitle">Close the title page the game opens on (it holds the skater still), as a player would.</param>
     /// <param name="sounds">Build the sound service with its synthesised sounds and songs.</param>
     /// <param name="shipped">Faults are logged and play goes on, as in the shipped game, instead of rethrown.</param>
-    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true, bool sounds = false, float dt = Dt, bool shipped = false)
+    /// <param name="width">Screen size in pixels, as the window opens.</param>
+    public LevelRig(string level = VeskWarehouse.Name, int seed = 5, bool closeTitle = true, bool sounds = false, float dt = Dt, bool shipped = false,
+        int width = 1280, int height = 720)
     {
         World = new World(seed) { StrictExceptions = !shipped };
+        World.Input.ScreenWidth = width;
+        World.Input.ScreenHeight = height;
         // Singletons outlive a test's world: a fresh rig must win.
         Player.Instance = null;
         Camera.Instance = null;

@@ -76,6 +76,7 @@ public partial class Menu
 
         float w = W, h = H;
         Transform.LocalScale = new Vector3(h * 0.01f, h * 0.01f, 0f);
+        FitFrame();
         if (IsAlive(exitButton))
         {
             exitButton.Transform.Position = new Vector3(0.03f * w, 0.97f * h, 0f);
@@ -174,6 +175,15 @@ public partial class Menu
         // The pad's buttons stay visible while their sliders move them.
         SetShown(microController_obj, true);
         SetUpSettings();
+    }
+
+    /// <summary>
+    /// The pages' frame takes the screen's shape (100 units high), so pages anchored to its edges
+    /// stay on a 4:3 screen as on a 21:9 one. Set with the menu's scale, when the title page opens.
+    /// </summary>
+    private void FitFrame()
+    {
+        if (GetComponent<RectTransform>() is { } frame) frame.SizeDelta = new Vector2(100f * W / H, 100f);
     }
 
     private void OpenPage()

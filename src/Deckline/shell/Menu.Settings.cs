@@ -29,9 +29,9 @@ public partial class Menu
         guide = true;
         turnSensitivity = swipeSpeedSensitivity = swipeSizeSensitivity = 0.5f;
         uiSize = 1.5f;
-        pushButtonPos = new Vector2(-465f, 830f);
-        SMpos = new Vector2(-260f, 695f);
-        walkPos = new Vector2(-220f, 870f);
+        pushButtonPos = DefaultPushButtonPos;
+        SMpos = DefaultSMpos;
+        walkPos = DefaultWalkPos;
         musicVolume = 0.8f;
         SetUpSettings();
         SavePlayer();

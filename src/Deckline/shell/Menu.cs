@@ -14,6 +14,14 @@ public partial class Menu : Component
     /// <summary>Stick press time that separates a flick from a hold on a rail (seconds; scene data, never saved).</summary>
     public float joystickSplineTimer = 0.25f;
 
+    // Default places of the pad's buttons (pad units from the screen's bottom-right corner): the pin
+    // and the foot stacked at the right edge, the push button left of them, so that even at the
+    // largest button size the three stay apart, above the free camera's controls and clear of a
+    // 4:3 settings page.
+    public static readonly Vector2 DefaultPushButtonPos = new(-540f, 830f);
+    public static readonly Vector2 DefaultSMpos = new(-170f, 660f);
+    public static readonly Vector2 DefaultWalkPos = new(-170f, 980f);
+
     // Settings, in declaration order.
     public bool guide = true;
     public float stance;
@@ -22,9 +30,9 @@ public partial class Menu : Component
     public float swipeSpeedSensitivity = 0.5f;
     public float swipeSizeSensitivity = 0.5f;
     public float uiSize = 1.5f;
-    public Vector2 pushButtonPos = new(-465f, 830f);
-    public Vector2 SMpos = new(-260f, 695f);
-    public Vector2 walkPos = new(-220f, 870f);
+    public Vector2 pushButtonPos = DefaultPushButtonPos;
+    public Vector2 SMpos = DefaultSMpos;
+    public Vector2 walkPos = DefaultWalkPos;
     public float cash;
     public float musicVolume = 0.8f;
 

@@ -121,8 +121,7 @@ internal sealed unsafe class RaylibUiPainter : UiPainter
         string? path = Array.Find(FontPaths, File.Exists);
         if (path != null)
         {
-            var codepoints = new int[256 - 32];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            var codepoints = Latin1();
             f = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
             // A file raylib cannot read comes back as the built-in font.
             owned = f.GlyphCount > 0 && f.Texture.Id != 0 && f.Texture.Id != builtIn;
@@ -141,21 +140,57 @@ internal sealed unsafe class RaylibUiPainter : UiPainter
             Padding = f.GlyphPadding,
             Spacing = owned ? 0f : 1f,
         };
-        for (int i = 0; i < f.GlyphCount; i++)
-        {
-            var g = f.Glyphs[i];
-            var r = f.Recs[i];
-            if (g.Value > char.MaxValue) continue;
-            font.Add((char)g.Value, new UiFont.Glyph
-            {
-                OffsetX = g.OffsetX,
-                OffsetY = g.OffsetY,
-                Advance = g.AdvanceX == 0 ? r.Width : g.AdvanceX,
-                Source = new Rect(r.X, r.Y, r.Width, r.Height),
-            });
-        }
-        // The baseline sits under a capital H.
-        if (font.TryGet('H', out var h) && f.BaseSize > 0) font.Baseline = (h.OffsetY + h.Source.Height) / f.BaseSize;
+        for (int i = 0; i < f.GlyphCount; i++) AddGlyph(font, f.Glyphs[i], f.Recs[i]);
+        SetBaseline(font);
         return font;
+    }
+
+    /// <summary>
+    /// The same font's glyph metrics read from its file without a window or GL, for laying out
+    /// text headless; the built-in font's stand-in when the file is missing.
+    /// </summary>
+    public static UiFont LoadFontMetrics()
+    {
+        string? path = Array.Find(FontPaths, File.Exists);
+        if (path == null) return UiFont.Fixed(FontBaseSize);
+        byte[] file = File.ReadAllBytes(path);
+        var codepoints = Latin1();
+        var font = new UiFont(FontBaseSize) { Padding = 4 };
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+        {
+            GlyphInfo* glyphs = Raylib.LoadFontData(data, file.Length, FontBaseSize, cps, codepoints.Length, FontType.Default);
+            if (glyphs == null) return UiFont.Fixed(FontBaseSize);
+            for (int i = 0; i < codepoints.Length; i++)
+                AddGlyph(font, glyphs[i], new Rectangle(0, 0, glyphs[i].Image.Width, glyphs[i].Image.Height));
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+        SetBaseline(font);
+        return font;
+    }
+
+    private static int[] Latin1()
+    {
+        var codepoints = new int[256 - 32];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        return codepoints;
+    }
+
+    private static void AddGlyph(UiFont font, GlyphInfo g, Rectangle r)
+    {
+        if (g.Value > char.MaxValue) return;
+        font.Add((char)g.Value, new UiFont.Glyph
+        {
+            OffsetX = g.OffsetX,
+            OffsetY = g.OffsetY,
+            Advance = g.AdvanceX == 0 ? r.Width : g.AdvanceX,
+            Source = new Rect(r.X, r.Y, r.Width, r.Height),
+        });
+    }
+
+    // The baseline sits under a capital H.
+    private static void SetBaseline(UiFont font)
+    {
+        if (font.TryGet('H', out var h) && font.BaseSize > 0) font.Baseline = (h.OffsetY + h.Source.Height) / font.BaseSize;
     }
 }

@@ -88,6 +88,37 @@ public sealed class UiSystem : WorldSystem
         painter.End();
     }
 
+    /// <summary>
+    /// The screen rectangle (bottom-left pixels) that a text's glyphs cover as laid out with the UI
+    /// font; headless, the font file's metrics stand in for the window's font. False when the
+    /// text shows no glyphs.
+    /// </summary>
+    public bool TryGetTextBounds(Text text, out Rect screen)
+    {
+        screen = default;
+        Font ??= World.HasDisplay ? RaylibUiPainter.LoadFont() : RaylibUiPainter.LoadFontMetrics();
+        EnsureDrawList();
+        var quads = text.Layout.Quads(text, Font, text.RectTransform.Rect);
+        if (quads.Count == 0) return false;
+        var a = UiGeometry.Affine.Of(text.Transform);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < quads.Count; i++)
+        {
+            var l = quads[i].Local;
+            // Each glyph's ink box, without the padding the atlas puts around it.
+            float p = quads[i].Source.Width > 0f ? Font.Padding * l.Width / quads[i].Source.Width : 0f;
+            Span<Vector2> corners = [new(l.X + p, l.Y + p), new(l.XMax - p, l.Y + p), new(l.X + p, l.YMax - p), new(l.XMax - p, l.YMax - p)];
+            foreach (var c in corners)
+            {
+                var s = a.Apply(c);
+                min = Vector2.Min(min, s);
+                max = Vector2.Max(max, s);
+            }
+        }
+        screen = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return true;
+    }
+
     /// <summary>Graphics under a screen point that take pointers, top-most first.</summary>
     public void Raycast(Vector2 screenPoint, List<Graphic> hits)
     {

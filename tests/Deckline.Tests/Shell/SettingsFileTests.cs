@@ -85,7 +85,7 @@ public class SettingsFileTests
     {
         var f = new ShellFixture(file: bytes).Started();
         Assert.Equal(["menuClick"], f.Playing());
-        Assert.Equal((0.8f, 0.5f, new Vector2(-465f, 830f)), (f.Menu.musicVolume, f.Menu.turnSensitivity, f.Menu.pushButtonPos));
+        Assert.Equal((0.8f, 0.5f, Menu.DefaultPushButtonPos), (f.Menu.musicVolume, f.Menu.turnSensitivity, f.Menu.pushButtonPos));
         Assert.True(f.Saved() != null, what);
     }
 

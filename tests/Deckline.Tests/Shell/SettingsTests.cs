@@ -21,7 +21,7 @@ public class SettingsTests
         m.ResetSettings();
 
         Assert.Equal((true, 0f, false, 0.5f, 0.5f, 0.5f), (m.guide, m.stance, m.gameMode, m.turnSensitivity, m.swipeSpeedSensitivity, m.swipeSizeSensitivity));
-        Assert.Equal((1.5f, new Vector2(-465f, 830f), new Vector2(-260f, 695f), new Vector2(-220f, 870f), 0.8f), (m.uiSize, m.pushButtonPos, m.SMpos, m.walkPos, m.musicVolume));
+        Assert.Equal((1.5f, new Vector2(-540f, 830f), new Vector2(-170f, 660f), new Vector2(-170f, 980f), 0.8f), (m.uiSize, m.pushButtonPos, m.SMpos, m.walkPos, m.musicVolume));
         Assert.Equal(42f, m.cash);
         Assert.Equal(["menuClick"], f.Playing());
         Assert.Equal(("Switch", "Auto Catch"), (m.stanceTxt.Value, m.gameModeTxt.Value));
@@ -64,10 +64,10 @@ public class SettingsTests
         var f = new ShellFixture().Started();
         f.Menu.OpenSettings();
         var m = f.Menu;
-        Assert.Equal((-465f + 960f) / 960f, m.sliderPushButtonX.Value, 6);
+        Assert.Equal((-540f + 960f) / 960f, m.sliderPushButtonX.Value, 6);
         Assert.Equal(830f / 1080f, m.sliderPushButtonY.Value, 6);
-        Assert.Equal((-220f + 960f) / 960f, m.sliderWalkX.Value, 6);
-        Assert.Equal(695f / 1080f, m.sliderSpotMarkerY.Value, 6);
+        Assert.Equal((-170f + 960f) / 960f, m.sliderWalkX.Value, 6);
+        Assert.Equal(660f / 1080f, m.sliderSpotMarkerY.Value, 6);
 
         m.sliderPushButtonX.Value = 0f;
         Assert.Equal(-960f, m.pushButtonPos.X);
@@ -101,7 +101,7 @@ public class SettingsTests
         m.OpenSettings();
         first.Frames(5); // the open page saves every frame
         Assert.Equal(Math.Min(830f / height, 1f), m.sliderPushButtonY.Value, 6); // on the span's edge when beyond it
-        Assert.Equal((new Vector2(-465f, 830f), far, new Vector2(-220f, 870f)), (m.pushButtonPos, m.SMpos, m.walkPos));
+        Assert.Equal((Menu.DefaultPushButtonPos, far, Menu.DefaultWalkPos), (m.pushButtonPos, m.SMpos, m.walkPos));
 
         // A drag on the walk X slider moves the walk button's x alone.
         var input = first.World.Input;
@@ -119,7 +119,7 @@ public class SettingsTests
         var next = new ShellFixture(folder: first.Folder, width: width, height: height).Started();
         next.Menu.OpenSettings();
         next.Frames(2);
-        Assert.Equal((new Vector2(-465f, 830f), far, new Vector2(walkX, 870f)), (next.Menu.pushButtonPos, next.Menu.SMpos, next.Menu.walkPos));
+        Assert.Equal((Menu.DefaultPushButtonPos, far, Menu.DefaultWalkPos with { X = walkX }), (next.Menu.pushButtonPos, next.Menu.SMpos, next.Menu.walkPos));
         Assert.Equal(0f, next.Menu.sliderSpotMarkerX.Value);
         Assert.Equal(0f, next.Menu.sliderSpotMarkerY.Value);
     }

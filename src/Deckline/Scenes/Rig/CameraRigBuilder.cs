@@ -14,7 +14,7 @@ public static class CameraRigBuilder
     {
         /// <summary>Follow framing, metres: sideways offset, camera height and distance, aim height.</summary>
         public const float CamSideAmount = 0.6f;
-        public const float Height = 1.8f;
+        public const float Height = 2.2f;
         public const float Distance = 4.5f;
         public const float Angle = 1.1f;
         /// <summary>How far the follow target may sink below the skater in the air (m).</summary>
@@ -30,15 +30,16 @@ public static class CameraRigBuilder
         public const float CollisionReturn = 0.5f;
 
         /// <summary>
-        /// Stick size and button size as shares of the screen height; centres as shares of the screen,
-        /// clear of the floating stick's rest place (lower left), the challenge panel (upper left) and
-        /// the pad's buttons (right, mid height).
+        /// Stick size and button size as shares of the screen height. The left stick's centre is a
+        /// share of the screen, above the rider and clear of the challenge panel; the right stick and
+        /// the up and down buttons hang from the bottom-right corner (offsets in screen heights), above
+        /// the replay editor's bar and right of the control guide, below the pad's buttons.
         /// </summary>
-        public const float StickSize = 0.22f;
-        public const float ButtonSize = 0.09f;
-        public static readonly Vector2 LeftStickAt = new(0.4f, 0.7f);
-        public static readonly Vector2 RightStickAt = new(0.91f, 0.15f);
-        public static readonly Vector2 ButtonsAt = new(0.79f, 0.15f);
+        public const float StickSize = 0.2f;
+        public const float ButtonSize = 0.08f;
+        public static readonly Vector2 LeftStickAt = new(0.5f, 0.7f);
+        public static readonly Vector2 RightStickFromCorner = new(-0.13f, 0.3f);
+        public static readonly Vector2 ButtonsFromCorner = new(-0.3f, 0.3f);
         /// <summary>The mode button's top-left corner as shares of the screen, and its size in pixels per screen height.</summary>
         public static readonly Vector2 ModeButtonAt = new(0.07f, 0.975f); // right of the menu icon
         public static readonly Vector2 ModeButtonSize = new(0.24f, 0.075f);
@@ -131,13 +132,15 @@ public static class CameraRigBuilder
         hide.target = mode.Object;
 
         parts.Left = Stick(world, root, "Camera Stick Left", Tune.LeftStickAt, h, out var leftObj);
-        parts.Right = Stick(world, root, "Camera Stick Right", Tune.RightStickAt, h, out var rightObj);
+        parts.Right = Stick(world, root, "Camera Stick Right", new Vector2(1f, 0f), h, out var rightObj);
+        rightObj.GetComponent<RectTransform>()!.AnchoredPosition = Tune.RightStickFromCorner * h;
         camera.joystickL = parts.Left;
         camera.joystickR = parts.Right;
         camera.joystickLobj = leftObj;
         camera.joystickRobj = rightObj;
 
-        var buttons = Element("Camera Buttons", root, Tune.ButtonsAt, new Vector2(0.5f));
+        var buttons = Element("Camera Buttons", root, new Vector2(1f, 0f), new Vector2(0.5f));
+        buttons.AnchoredPosition = Tune.ButtonsFromCorner * h;
         buttons.Size = new Vector2(Tune.ButtonSize, 2.2f * Tune.ButtonSize) * h;
         parts.UpButton = ArrowButton(buttons, "Camera Up", new Vector2(0.5f, 1f), 0f, h);
         parts.DownButton = ArrowButton(buttons, "Camera Down", new Vector2(0.5f, 0f), 180f, h);

@@ -38,9 +38,9 @@ public static class HudBuilder
         public const float NoticeFont = 84f;
         public static readonly Vector2 NoticeSize = new(760f, 130f);
         public const float NoticeBelow = 300f;      // notice centre below the panel's centre
-        public static readonly Color PanelBack = new(0.07f, 0.09f, 0.13f, 0.62f);
+        public static readonly Color PanelBack = new(0.08f, 0.09f, 0.14f, 0.82f);
         public static readonly Color GoalColor = new(1f, 0.86f, 0.35f, 1f);
-        public static readonly Color NoticeBack = new(0.07f, 0.09f, 0.13f, 0.45f);
+        public static readonly Color NoticeBack = new(0.08f, 0.09f, 0.14f, 0.66f);
 
         // Distance notices: thresholds in metres, display time in seconds.
         public const float ChallengeDistanceMax = 25f;
@@ -136,7 +136,7 @@ public static class HudBuilder
         // Panel parts hang from the left middle; the background's scale carries the pop, so the texts are its siblings.
         var flag = Element("Challenge Panel", root, Vector2.Zero, Tune.PanelSize, left);
         var back = Element("Challenge Background", flag, Vector2.Zero, Tune.PanelSize, left);
-        Picture(back, Tune.PanelBack);
+        ChallengePanelLook.Dress(back, Tune.PanelBack);
         var textSize = new Vector2(Tune.PanelSize.X - 80f, Tune.InfoFont * 1.3f);
         var info = Element("Challenge Info", flag, new Vector2(40f, Tune.PanelSize.Y * 0.2f), textSize, left);
         var infoTxt = Label(info, Tune.InfoFont, TextAnchor.MiddleLeft, Color.White);
@@ -144,7 +144,7 @@ public static class HudBuilder
         var goalTxt = Label(goal, Tune.GoalFont, TextAnchor.MiddleLeft, Tune.GoalColor);
 
         var notice = Element("Distance Notice", root, new Vector2(0f, -Tune.NoticeBelow), Tune.NoticeSize, left);
-        Picture(notice, Tune.NoticeBack);
+        ChallengePanelLook.Dress(notice, Tune.NoticeBack);
         var noticeText = Element("Distance Text", notice, new Vector2(40f, 0f), Tune.NoticeSize - new Vector2(80f, 0f), left);
         var distanceTxt = Label(noticeText, Tune.NoticeFont, TextAnchor.MiddleLeft, Color.White);
         notice.Object.SetActive(false);

@@ -22,7 +22,10 @@ public static partial class MenuBuilder
     private static readonly Color Track = new(1f, 1f, 1f, 0.18f);
     private static readonly Color Ink = new(0.08f, 0.09f, 0.12f);
 
-    /// <summary>Menu-unit size of the pages (a 16:9 screen is 177.8 by 100).</summary>
+    /// <summary>Bottom of the title page's button column, menu units above the screen's bottom.</summary>
+    private const float TitleColumnBottom = 27f;
+
+    /// <summary>Menu-unit size of the pages as built (a 16:9 screen is 177.8 by 100); the menu fits it to the screen's shape.</summary>
     private static readonly Vector2 PageSize = new(177.8f, 100f);
 
     /// <summary>The open music panel in panel-scale units, the corner point inside it, and texture pixels per unit.</summary>
@@ -38,7 +41,7 @@ public static partial class MenuBuilder
         "Flip tricks: bend the swipe sideways as it goes up.",
         "Catch: tap the pad while the board spins (Normal mode).",
         "Steer and balance with the stick on the left.",
-        "Grind: land on a rail or a ledge and hold on.",
+        "Grind: pop beside a rail or ledge and hold the pad in the air.",
         "Tap Push to push; hold it while rolling to brake.",
         "Hold the pin button to store a spot, tap it to return.",
     ];
@@ -209,14 +212,15 @@ public static partial class MenuBuilder
         // Page buttons at the bottom right; both children flip in.
         var buttons = Element("Title Buttons", page, Vector2.Zero);
         menu.titleButtons = buttons.Object;
+        // Above the pulsing prompt (0.2 H, a tenth of H tall at its largest), which narrow screens put under the column.
         var column = Element("Page Buttons", buttons, new(44f, 42f), pivot: new(1f, 0f));
-        column.Transform.LocalPosition = new Vector3(-4f, 4f, 0f);
+        column.Transform.LocalPosition = new Vector3(-4f, TitleColumnBottom, 0f);
         parts.Settings = MenuButton("Settings", column, button, new(0f, 0f), new(44f, 8.5f), menu.OpenSettings, Slate, Light);
         parts.Character = MenuButton("Character", column, button, new(0f, 11f), new(44f, 8.5f), menu.OpenCharacter, Slate, Light);
         parts.LocationsButton = MenuButton("Locations", column, button, new(0f, 22f), new(44f, 8.5f), menu.OpenLocations, Slate, Light);
         parts.TrickTips = MenuButton("Trick Tips", column, button, new(0f, 33f), new(44f, 8.5f), menu.OpenTrickTips, Slate, Light);
         var side = Element("Replay Buttons", buttons, new(44f, 8.5f), pivot: new(1f, 0f));
-        side.Transform.LocalPosition = new Vector3(-4f, 48f, 0f);
+        side.Transform.LocalPosition = new Vector3(-4f, TitleColumnBottom + 44f, 0f);
         parts.Replay = MenuButton("Replay", side, button, Vector2.Zero, new(44f, 8.5f), menu.OpenReplay, Cool, Ink);
 
         // The pulsing prompt (scaled by the menu to 0.08 and a little more).
@@ -294,8 +298,9 @@ public static partial class MenuBuilder
         var page = Stretch("Character Page", menuRect);
         menu.page4 = page.Object;
         var head = Label("Heading", page, new(60f, 9f), 6f, TextAnchor.MiddleLeft, Light, pivot: new(0f, 1f));
-        head.RectTransform.SetAnchors(new(0f, 1f), new(0f, 1f));
-        head.RectTransform.AnchoredPosition = new Vector2(10f, -2.5f);
+        // The back arrow is centred at 0.03 W and 7 units wide: the heading starts just right of it.
+        head.RectTransform.SetAnchors(new(0.03f, 1f), new(0.03f, 1f));
+        head.RectTransform.AnchoredPosition = new Vector2(6f, -2.5f);
         head.Value = "Character";
     }
 
@@ -305,19 +310,20 @@ public static partial class MenuBuilder
     {
         var page = Stretch("Settings Page", menuRect);
         menu.page5 = page.Object;
-        // On the left half: the pad's buttons on the right stay in view while their sliders move them.
-        var panel = Element("Panel", page, new(84f, 86f));
+        // At the left edge and at most 0.72 H wide: the pad's buttons on the right stay in view while
+        // their sliders move them, on a 4:3 screen and at the largest button size too.
+        var panel = Element("Panel", page, new(70f, 86f));
         panel.SetAnchors(new(0f, 0.5f), new(0f, 0.5f));
-        panel.AnchoredPosition = new Vector2(45f, -5f);
+        panel.AnchoredPosition = new Vector2(37f, -5f);
         var img = panel.Object.AddComponent<Image>();
         img.Sprite = plate;
         img.Color = Panel;
-        var head = Label("Heading", panel, new(76f, 8f), 5.5f, TextAnchor.MiddleLeft, Accent, pivot: new(0.5f, 1f));
+        var head = Label("Heading", panel, new(62f, 8f), 5.5f, TextAnchor.MiddleLeft, Accent, pivot: new(0.5f, 1f));
         head.RectTransform.SetAnchors(new(0.5f, 1f), new(0.5f, 1f));
         head.RectTransform.AnchoredPosition = new Vector2(0f, -1.5f);
         head.Value = "Settings";
 
-        const float left = -21f, right = 21f, top = 30f, row = 8.2f;
+        const float left = -17.5f, right = 17.5f, top = 30f, row = 8.2f;
         menu.sliderTurnSensitivity = SliderRow("Turn", panel, new(left, top), knob);
         menu.sliderSwipeSpeedSensitivity = SliderRow("Swipe Speed", panel, new(left, top - row), knob);
         menu.sliderSwipeSizeSensitivity = SliderRow("Swipe Size", panel, new(left, top - 2 * row), knob);
@@ -331,27 +337,30 @@ public static partial class MenuBuilder
         menu.sliderSpotMarkerY = SliderRow("Spot Y", panel, new(right, top - 5 * row), knob);
 
         float y = top - 6 * row - 2f;
-        parts.Stance = MenuButton("Stance Button", panel, button, new(left, y), new(36f, 7f), menu.StanceButton, Cool, Ink, out var stance);
-        parts.GameMode = MenuButton("Game Mode Button", panel, button, new(right, y), new(36f, 7f), menu.GameModeButton, Cool, Ink, out var mode);
+        parts.Stance = MenuButton("Stance Button", panel, button, new(left, y), new(ColumnWidth, 7f), menu.StanceButton, Cool, Ink, out var stance);
+        parts.GameMode = MenuButton("Game Mode Button", panel, button, new(right, y), new(ColumnWidth, 7f), menu.GameModeButton, Cool, Ink, out var mode);
         menu.stanceTxt = stance;
         menu.gameModeTxt = mode;
-        parts.Reset = MenuButton("Reset", panel, button, new(0f, y - 9.5f), new(36f, 7f), menu.ResetSettings, Accent, Ink);
+        parts.Reset = MenuButton("Reset", panel, button, new(0f, y - 9.5f), new(ColumnWidth, 7f), menu.ResetSettings, Accent, Ink);
         Caption("Stance Caption", panel, new(left, y + 5.2f), "Stance");
         Caption("Game Mode Caption", panel, new(right, y + 5.2f), "Catch");
     }
 
     private static void Caption(string name, RectTransform parent, Vector2 at, string text)
     {
-        var t = Label(name, parent, new(36f, 3.4f), 2.8f, TextAnchor.MiddleLeft, Light);
+        var t = Label(name, parent, new(ColumnWidth, 3.4f), 2.8f, TextAnchor.MiddleLeft, Light);
         t.Transform.LocalPosition = new Vector3(at, 0f);
         t.Value = text;
     }
 
-    /// <summary>A caption over a track with a fill and a knob, 36 units wide, centred at "at".</summary>
+    /// <summary>Width of a settings column (menu units).</summary>
+    private const float ColumnWidth = 31f;
+
+    /// <summary>A caption over a track with a fill and a knob, a column wide, centred at "at".</summary>
     private static Slider SliderRow(string caption, RectTransform parent, Vector2 at, Sprite knob, float max = 1f)
     {
         Caption(caption + " Caption", parent, at + new Vector2(0f, 2.6f), caption);
-        var track = Element(caption + " Slider", parent, new(34f, 1.3f));
+        var track = Element(caption + " Slider", parent, new(ColumnWidth - 2f, 1.3f));
         track.Transform.LocalPosition = new Vector3(at - new Vector2(0f, 1.6f), 0f);
         track.Object.AddComponent<Image>().Color = Track;
         var fill = Stretch("Fill", track);

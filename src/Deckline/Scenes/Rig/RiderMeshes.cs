@@ -11,8 +11,8 @@ namespace Deckline;
 public static class RiderMeshes
 {
     /// <summary>Shoe footprint: width, length, and the heel's place behind the ankle (m).</summary>
-    public const float ShoeWidth = 0.092f, ShoeLength = 0.24f, HeelBack = 0.07f;
-    public const float SoleThickness = 0.014f, UpperHeight = 0.05f;
+    public const float ShoeWidth = 0.086f, ShoeLength = 0.24f, HeelBack = 0.07f;
+    public const float SoleThickness = 0.011f, UpperHeight = 0.038f;
 
     /// <summary>Skin head with nose and ears in one piece.</summary>
     public static Mesh Head() => Merge("head",
@@ -48,7 +48,7 @@ public static class RiderMeshes
         float sockBottom = soleBottom + SoleThickness + UpperHeight - 0.01f;
         return Merge("sole and sock",
             (sole, Matrix4x4.Identity),
-            (MeshBuilder.Cylinder(0.048f, 0.05f, 10), Place(new(0f, sockBottom + 0.025f, 0f), Quaternion.Identity, Vector3.One)));
+            (MeshBuilder.Cylinder(0.04f, 0.05f, 10), Place(new(0f, sockBottom + 0.025f, 0f), Quaternion.Identity, Vector3.One)));
     }
 
     private static Mesh Footprint(string name, float width, float bottom, float height)

@@ -251,6 +251,9 @@ public static class TouchControlsBuilder
         return img;
     }
 
+    /// <summary>Centre of the guide lines left of the screen's right edge, pad units.</summary>
+    private const float GuideCentre = 775f;
+
     // The control guide over the pad: where to swipe and what the buttons do. Hidden at first.
     private static SceneObject Guide(World world, RectTransform canvas, float h)
     {
@@ -259,9 +262,10 @@ public static class TouchControlsBuilder
         guide.Pivot = new Vector2(1f, 0f);
         guide.Size = new Vector2(900f, 500f);
         guide.Transform.LocalScale = new Vector3(MicroController.PadScale * h, MicroController.PadScale * h, 1f);
-        GuideLine(guide, "Swipe up to pop, down for a nollie", new Vector2(-450f, 420f));
-        GuideLine(guide, "Curve the swipe to flip", new Vector2(-450f, 360f));
-        GuideLine(guide, "Tap in the air to grab", new Vector2(-450f, 300f));
+        // Left of the corner where the free camera's right stick and up and down buttons go.
+        GuideLine(guide, "Swipe up to pop, down for a nollie", new Vector2(-GuideCentre, 420f));
+        GuideLine(guide, "Curve the swipe to flip", new Vector2(-GuideCentre, 360f));
+        GuideLine(guide, "Tap in the air to grab", new Vector2(-GuideCentre, 300f));
         guide.Object.SetActive(false);
         return guide.Object;
 

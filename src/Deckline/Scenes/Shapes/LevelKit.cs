@@ -20,9 +20,6 @@ public static class LevelKit
         public const float PostSpacing = 2.5f;
         /// <summary>A ledge's rail line above its top: the grind object's collider must not touch the ledge.</summary>
         public const float LedgeLine = 0.055f;
-        public const float IndicatorHeight = 2.2f;
-        public const float GemRadius = 0.32f;
-        public static readonly Vector3 GemStretch = new(1f, 1.6f, 1f);
         /// <summary>Height of the skater root above the ground when the board stands on it (m).</summary>
         public const float StandHeight = SkaterRig.Tune.StandHeight;
         /// <summary>A deck core's top under the deck's surface (m).</summary>
@@ -219,20 +216,13 @@ public static class LevelKit
         return start.Transform;
     }
 
-    /// <summary>A challenge spot with its floating indicator gem (the indicator first child, the gem its first child).</summary>
+    /// <summary>A challenge spot with its floating indicator gem.</summary>
     public static void ChallengeSpot(World world, Transform root, string name, Vector3 at, params ChallengeNum[] challenges)
     {
         var spot = world.CreateObject(name, root);
         spot.Transform.LocalPosition = at;
         spot.AddComponent<Challenge>().challengeNum.AddRange(challenges);
-        var indicator = world.CreateObject("Indicator", spot.Transform);
-        indicator.Transform.LocalPosition = new Vector3(0f, Tune.IndicatorHeight, 0f);
-        var gem = world.CreateObject("Indicator Gem", indicator.Transform);
-        gem.Transform.LocalScale = Tune.GemStretch;
-        var r = gem.AddComponent<MeshRenderer>();
-        r.Mesh = MeshBuilder.Sphere(Tune.GemRadius, 4, 2);
-        r.Material = new Material(Color.White) { Name = "challenge gem" };
-        r.CastShadows = false;
+        ChallengeMarker.Build(world, spot.Transform);
     }
 
     /// <summary>The dark lines along the level's modelled edges.</summary>

@@ -7,7 +7,7 @@ public sealed class Look
 {
     public readonly Material Griptape = new(new Color(0.10f, 0.10f, 0.11f)) { Name = "griptape" };
     public readonly Material Graphic = new(new Color(0.96f, 0.66f, 0.12f)) { Name = "deck graphic" };
-    public readonly Material Ply = new(new Color(0.80f, 0.64f, 0.44f)) { Name = "deck ply" };
+    public readonly Material Ply = new(new Color(0.95f, 0.82f, 0.60f)) { Name = "deck ply" };
     public readonly Material Truck = new(new Color(0.74f, 0.76f, 0.80f)) { Name = "truck" };
     public readonly Material Wheel = new(new Color(0.96f, 0.94f, 0.86f)) { Name = "wheel" };
     /// <summary>Wear overlays: their alpha shows the wear, nothing at first.</summary>
