@@ -38,7 +38,9 @@ public abstract class RailReachTests(ITestOutputHelper output)
             var rail = rails[r].sc!;
             foreach (float side in Sides(rails[r].edgeType))
             {
-                if (!Approach(ride, rail, side, 1f, 5f, 0f, out _, out _)) continue;
+                // A floor to ride on right beside the line and a metre out; a ramp's face under the
+                // line (a coping on its lip) is ridden up, not beside.
+                if (!Approach(ride, rail, side, 1f, 5f, 0f, out var near, out _) || !LevelBeside(ride, rail, side, near.Y)) continue;
                 rode++;
                 table.Append($"{rails[r].Name} ({(side > 0 ? "right" : "left")} side):");
                 foreach (float o in Offsets)
@@ -171,6 +173,16 @@ public abstract class RailReachTests(ITestOutputHelper output)
         // Toward a sloped rail the run-up may come up a slope; only the pop point is on the rail's floor.
         bool sloped = MathF.Abs(rail.GetPoint(0).Y - rail.GetPoint(rail.PointCount - 1).Y) > 0.3f;
         return Clear(ride, pop, heading, y) && (sloped || (Clear(ride, start, heading, y) && Clear(ride, 0.5f * (pop + start), heading, y)));
+    }
+
+    // The floor right beside the rail's middle, 0.3 m out, lies at the height of the approach's floor.
+    private static bool LevelBeside(LevelRide ride, Spline rail, float side, float floor)
+    {
+        var mid = rail.Evaluate(0.5);
+        Vector3 right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, new Vector3(mid.Forward.X, 0f, mid.Forward.Z)));
+        Vector3 at = mid.Position + 0.3f * side * right;
+        return ride.GroundUnder(at, mid.Position.Y + 0.5f) is { } y && MathF.Abs(y - floor) < 0.1f
+            || MathF.Abs(rail.GetPoint(0).Y - rail.GetPoint(rail.PointCount - 1).Y) > 0.3f;
     }
 
     // Floor and nothing else under the board's footprint at a place, with a margin round it.

@@ -43,7 +43,7 @@ public static class MegaRamp
         // Giant quarter pipe at the north end.
         public const float QuarterGap = 16f;         // flat from the landing's foot, m
         public const float QuarterWidth = 16f;       // m
-        public const float QuarterRadius = 8f;       // m
+        public const float QuarterRadius = 5.4f;     // m: reached off the roll-in (about 19.6 m/s at the foot)
         public const int QuarterSegments = 48;
         public const float QuarterDeck = 3f;         // m
 

@@ -41,7 +41,7 @@ public static partial class MenuBuilder
         "Flip tricks: bend the swipe sideways as it goes up.",
         "Catch: tap the pad while the board spins (Normal mode).",
         "Steer and balance with the stick on the left.",
-        "Grind: land on a rail or a ledge and hold on.",
+        "Grind: pop beside a rail or ledge and hold the pad in the air.",
         "Tap Push to push; hold it while rolling to brake.",
         "Hold the pin button to store a spot, tap it to return.",
     ];

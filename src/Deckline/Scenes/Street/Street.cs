@@ -35,7 +35,7 @@ public static class Street
 
         // Bank to a wall at the east end of the road, rising east.
         public const float BankX = 34f;             // foot, m
-        public const float BankHeight = 2f;         // m
+        public const float BankHeight = 1.2f;       // m: reached from a pushed 7 m/s along the road
         public const float BankAngle = 32f;         // degrees
         public const float BankFoot = 1.2f;         // bottom transition radius, m
         public const float BankDeck = 0.6f;         // m
