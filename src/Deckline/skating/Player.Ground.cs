@@ -136,8 +136,9 @@ public partial class Player
         var mt = microTricks;
         if (onGround >= 0f)
         {
-            // Bounced off again right after touching down, without a pop.
-            if (mt.pop1 == 0f && MathF.Abs(onGround) < 0.2f && DistanceToGrindObject > 0.7f && mt.fall <= 0f && splineParent.grind <= 0f)
+            // Bounced off again right after touching down, without a pop. A timer still at exactly 0 has
+            // never touched down: a step before the level's ground exists (a long first frame) is no bounce.
+            if (mt.pop1 == 0f && onGround > 0f && onGround < 0.2f && DistanceToGrindObject > 0.7f && mt.fall <= 0f && splineParent.grind <= 0f)
                 StartRoutine(FallAfterDelay(0.05f));
             onGround = -0.1f;
         }

@@ -25,6 +25,8 @@ internal sealed unsafe class DynamicBatches
         public Material? Unbaked;
         public readonly Material Material = new(Color.White) { Name = "dynamic batch" };
         public int VertexCount, IndexCount;
+        /// <summary>This frame's vertices are on the GPU already (a second draw needs no upload).</summary>
+        public bool Uploaded;
         public int Triangles => IndexCount / 3;
 
         private int _capacity, _indexCapacity;
@@ -66,12 +68,16 @@ internal sealed unsafe class DynamicBatches
         {
             if (IndexCount == 0) return;
             if (_vao == 0) CreateBuffers();
-            Rlgl.UpdateVertexBuffer(_vboPos, _pos, VertexCount * 3 * sizeof(float), 0);
-            Rlgl.UpdateVertexBuffer(_vboNrm, _nrm, VertexCount * 3 * sizeof(float), 0);
-            Rlgl.UpdateVertexBuffer(_vboUv, _uv, VertexCount * 2 * sizeof(float), 0);
-            Rlgl.UpdateVertexBuffer(_vboCol, _col, VertexCount * 4, 0);
+            if (!Uploaded)
+            {
+                Rlgl.UpdateVertexBuffer(_vboPos, _pos, VertexCount * 3 * sizeof(float), 0);
+                Rlgl.UpdateVertexBuffer(_vboNrm, _nrm, VertexCount * 3 * sizeof(float), 0);
+                Rlgl.UpdateVertexBuffer(_vboUv, _uv, VertexCount * 2 * sizeof(float), 0);
+                Rlgl.UpdateVertexBuffer(_vboCol, _col, VertexCount * 4, 0);
+            }
             Rlgl.EnableVertexArray(_vao);
-            Rlgl.UpdateVertexBufferElements(_ebo, _idx, IndexCount * sizeof(ushort), 0);
+            if (!Uploaded) Rlgl.UpdateVertexBufferElements(_ebo, _idx, IndexCount * sizeof(ushort), 0);
+            Uploaded = true;
             Rlgl.DrawVertexArrayElements(0, IndexCount, null);
         }
 
@@ -144,7 +150,7 @@ internal sealed unsafe class DynamicBatches
 
     public void Clear()
     {
-        for (int i = 0; i < _used; i++) { _groups[i].VertexCount = 0; _groups[i].IndexCount = 0; }
+        for (int i = 0; i < _used; i++) { _groups[i].VertexCount = 0; _groups[i].IndexCount = 0; _groups[i].Uploaded = false; }
         _used = 0;
     }
 

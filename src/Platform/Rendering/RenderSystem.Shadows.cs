@@ -100,10 +100,11 @@ public sealed partial class RenderSystem
         BeginCamera(Matrix4x4.Identity, Matrix4x4.Identity);
         Rlgl.EnableShader(_depth.Id);
         if (_hardwareShadows) { Gl.Enable(Gl.PolygonOffsetFill); Gl.PolygonOffset(SlopeBias, UnitsBias); }
+        GatherCasters();
         Rlgl.Viewport(0, 0, size, size);
-        DrawCasters(_nearVP, _nearPlanes);
+        DrawCasters(_nearVP, _nearPlanes, far: false);
         Rlgl.Viewport(size, 0, size, size);
-        DrawCasters(_farVP, _farPlanes);
+        DrawCasters(_farVP, _farPlanes, far: true);
         if (_hardwareShadows) Gl.Disable(Gl.PolygonOffsetFill);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
@@ -111,8 +112,8 @@ public sealed partial class RenderSystem
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Every shadow caster the map's planes reach; small moving ones merged into one draw.</summary>
-    private void DrawCasters(in Matrix4x4 vp, Vector4[] planes)
+    /// <summary>The moving casters the far map reaches (it holds the near one), small ones merged into one mesh for both maps.</summary>
+    private void GatherCasters()
     {
         _shadowDynamic.Clear();
         _single.Clear();
@@ -122,16 +123,24 @@ public sealed partial class RenderSystem
             if (r.Static || !r.CastShadows || r.Mesh == null || !r.IsActiveAndEnabled) continue;
             var gpu = Gpu(r.Mesh);
             var m = DrawnMatrix(r.Transform);
-            if (gpu.Parts.Length == 0 || !Visible(gpu, m, planes)) continue;
+            if (gpu.Parts.Length == 0 || !Visible(gpu, m, _farPlanes)) continue;
             if (!DynamicBatches.Mergeable(r.Mesh)) { _single.Add((r, m)); continue; }
             for (int s = 0; s < r.Mesh.SubMeshCount; s++) _shadowDynamic.Add(r.Mesh, s, ShadowCaster, m, Matrix4x4.Identity);
         }
+    }
+
+    /// <summary>
+    /// Every shadow caster the map's planes reach. Rails and lines stay out of the far map: thinner
+    /// than its texels, they would shade it in dotted rows.
+    /// </summary>
+    private void DrawCasters(in Matrix4x4 vp, Vector4[] planes, bool far)
+    {
         Rlgl.SetUniformMatrix(_locDepthMvp, Matrix4x4.Transpose(vp));
         var batches = _static.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (!b.CastShadows || !Visible(b.Gpu, Matrix4x4.Identity, planes)) continue;
+            if (!b.CastShadows || (far && b.Fine) || !Visible(b.Gpu, Matrix4x4.Identity, planes)) continue;
             for (int p = 0; p < b.Gpu.Parts.Length; p++) { DrawPart(b.Gpu.Parts[p]); Timings.CountShadow(b.Gpu.Parts[p].TriangleCount); }
         }
         _shadowDynamic.DrawDepth(Timings);
@@ -139,6 +148,7 @@ public sealed partial class RenderSystem
         {
             var (r, m) = _single[i];
             var gpu = Gpu(r.Mesh!);
+            if (!Visible(gpu, m, planes)) continue;
             Rlgl.SetUniformMatrix(_locDepthMvp, Matrix4x4.Transpose(m * vp));
             for (int p = 0; p < gpu.Parts.Length; p++) { DrawPart(gpu.Parts[p]); Timings.CountShadow(gpu.Parts[p].TriangleCount); }
         }

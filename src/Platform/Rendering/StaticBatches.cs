@@ -18,11 +18,16 @@ internal sealed class StaticBatches
         public required Mesh Mesh;
         public required Material Material;
         public required bool CastShadows;
+        /// <summary>Thin in two directions (rails, edge lines): finer than the far shadow map's texels.</summary>
+        public required bool Fine;
         public required bool Transparent;
         public required GpuMesh Gpu;
     }
 
-    private readonly record struct Key(Texture? Texture, ShaderVariant Shader, Vector2 Uv, bool Cast, bool Transparent, int Cx, int Cz, Material? Unbaked);
+    private readonly record struct Key(Texture? Texture, ShaderVariant Shader, Vector2 Uv, bool Cast, bool Fine, bool Transparent, int Cx, int Cz, Material? Unbaked);
+
+    /// <summary>Thinner than this (m) across two of its extents, a mesh only shadows the near map.</summary>
+    internal const float FineSize = 0.15f;
 
     // The materials baked in and what they looked like then: a change to one rebuilds.
     private readonly List<(Material Material, Color Color, Texture? Texture, ShaderVariant Shader, Vector2 Uv)> _baked = new();
@@ -105,6 +110,7 @@ internal sealed class StaticBatches
             bool hasUv = mesh.Uvs.Length == v.Length, hasCol = mesh.Colors.Length == v.Length;
             var placed = new Vector3[v.Length];
             for (int i = 0; i < v.Length; i++) placed[i] = Vector3.Transform(v[i], world);
+            bool fine = IsFine(placed);
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
                 var mat = r.MaterialFor(s);
@@ -117,7 +123,7 @@ internal sealed class StaticBatches
                 {
                     var c = (placed[tris[t]] + placed[tris[t + 1]] + placed[tris[t + 2]]) / 3f;
                     int cx = (int)MathF.Floor(c.X / CellSize), cz = (int)MathF.Floor(c.Z / CellSize);
-                    var key = new Key(mat.MainTexture, mat.Shader, mat.TextureScale, r.CastShadows, mat.Color.A < 1f, cx, cz, bake ? null : mat);
+                    var key = new Key(mat.MainTexture, mat.Shader, mat.TextureScale, r.CastShadows, fine && r.CastShadows, mat.Color.A < 1f, cx, cz, bake ? null : mat);
                     if (!groups.TryGetValue(key, out var b)) groups[key] = b = new Builder();
                     if (b.Source != mesh || b.SourceSubMesh != s || b.SourceRenderer != r) b.Start(mesh, s, r, v.Length);
                     for (int k = 0; k < 3; k++)
@@ -152,10 +158,21 @@ internal sealed class StaticBatches
             };
             var gpu = new GpuMesh(m);
             gpu.Sync();
-            Batches.Add(new Batch { Mesh = m, Material = material, CastShadows = key.Cast, Transparent = key.Transparent, Gpu = gpu });
+            Batches.Add(new Batch { Mesh = m, Material = material, CastShadows = key.Cast, Fine = key.Fine, Transparent = key.Transparent, Gpu = gpu });
         }
         // Opaque first, so see-through surfaces blend over what is behind them.
         Batches.Sort((a, b) => a.Transparent.CompareTo(b.Transparent));
+    }
+
+    // A rail or a line: its world box is small across two axes (a tube along a diagonal is judged by its box, so leans count as thick).
+    private static bool IsFine(Vector3[] placed)
+    {
+        if (placed.Length == 0) return false;
+        Vector3 min = placed[0], max = placed[0];
+        foreach (var p in placed) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        var e = max - min;
+        int thin = (e.X < FineSize ? 1 : 0) + (e.Y < FineSize ? 1 : 0) + (e.Z < FineSize ? 1 : 0);
+        return thin >= 2;
     }
 
     // Vertex colours are bytes: a colour brighter than white stays on its material.

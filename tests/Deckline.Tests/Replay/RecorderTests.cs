@@ -22,20 +22,23 @@ public class RecorderTests(ITestOutputHelper output)
         var f = new ReplayFixture();
         f.Replay.Clear();
         long before = f.World.Time.StepCount;
-        f.Run(25);
+        var ch = f.Rig.Skater.Character;
+        f.Run(24);
+        // Riding, the rig writes the animator in the frame, after the step that records it.
+        int onGround = IndexOf(ch.anim, "onGround");
+        float seen = ch.anim.GetFloat("onGround");
+        f.Run(1);
         Assert.Equal(f.World.Time.StepCount - before, f.Replay.RecordCount);
 
-        var ch = f.Rig.Skater.Character;
         Assert.Equal(ch.anim.ParameterCount, f.Replay.ParametersPerRecord);
         Assert.True(ch.anim.ParameterCount > 30);
         ref readonly var last = ref f.Replay.GetRecord(24);
-        // The walk through the level between records is one step's motion at most.
+        // The ride through the level between records is one step's motion at most.
         Assert.InRange(Vector3.Distance(last.position, f.Root.Position), 0f, 0.15f);
         Assert.InRange(Vector3.Distance(last.SBposition, f.Rig.Skater.MicroTricks.Transform.Position), 0f, 0.15f);
         Assert.InRange(Vector3.Distance(last.LFposition, ch.leftFoot.Position), 0f, 0.15f);
         Assert.NotEqual(default, last.headRotation);
-        int onGround = IndexOf(ch.anim, "onGround");
-        Assert.Equal(ch.anim.GetFloat("onGround"), f.Replay.GetRecordParameters(24)[onGround]);
+        Assert.Equal(seen, f.Replay.GetRecordParameters(24)[onGround]);
     }
 
     [Fact]

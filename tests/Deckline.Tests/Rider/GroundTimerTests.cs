@@ -34,6 +34,7 @@ public class GroundTimerTests
     [InlineData(0.19f, 0f, true)]
     [InlineData(0.21f, 0f, false)]   // landed more than 0.1 s before
     [InlineData(0.12f, 20f, false)]  // a pop is under way
+    [InlineData(0f, 0f, false)]      // never touched down: a step before the level's ground exists
     public void Bounce_off_right_after_touching_down_falls_after_a_delay(float before, float pop, bool falls)
     {
         var f = Frozen();

@@ -11,7 +11,7 @@ public class RideTests
     [Fact]
     public void Drops_onto_flat_ground_and_rolls_with_only_the_rolling_loss()
     {
-        // Starts on the ground: a first step in the air would count as a bounce and step off.
+        // Starts on the ground.
         var f = new RiderFixture(Vector3.Zero, w => RiderFixture.FlatGround(w));
         var p = f.Player;
         p.rb.Velocity = new Vector3(0f, 0f, 5f);

@@ -85,4 +85,27 @@ public class ScreenshotTests
             }
         return (float)off / all;
     }
+
+    [Fact]
+    public void The_window_opens_at_the_size_asked_for()
+    {
+        if (GameProcess.XvfbRun() == null)
+        {
+            Assert.False(GameProcess.InCi, "xvfb-run is required in CI");
+            return;
+        }
+        string file = Path.Combine(Path.GetTempPath(), $"deckline-shot-4x3-{Environment.ProcessId}.png");
+        File.Delete(file);
+        try
+        {
+            var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--size", "800x600", "--screenshot", file, "--frames", "30", "--seed", "1");
+            Assert.True(code == 0, $"exit {code}: {output}");
+            var png = Png.Read(file);
+            Assert.Equal((800, 600), (png.Width, png.Height));
+            // The title page's orange prompt sits at (0.5 W, 0.2 H from the bottom) of this window.
+            var (r, g, b) = png[400, 480];
+            Assert.True(r > 200 && g > 120 && g < 190 && b < 90, $"no prompt at the window's lower middle: ({r}, {g}, {b})");
+        }
+        finally { File.Delete(file); }
+    }
 }

@@ -36,17 +36,17 @@ public static class OutfitMeshes
         (MeshBuilder.Sphere(0.1f, 12, 8), Place(new(0f, 0.24f, -0.1f), Quaternion.Identity, new(1.3f, 0.8f, 0.7f))),
         (MeshBuilder.Box(new Vector3(0.2f, 0.09f, 0.03f)), Place(new(0f, -0.06f, 0.11f), Quaternion.Identity, Vector3.One)));
 
-    /// <summary>Wide flat sunglasses.</summary>
+    /// <summary>Wide flat sunglasses, just in front of the eyes.</summary>
     public static Mesh Shades() => Merge("shades",
-        (MeshBuilder.Box(new Vector3(0.07f, 0.035f, 0.012f)), Place(new(-0.042f, 0.075f, 0.1f), Quaternion.Identity, Vector3.One)),
-        (MeshBuilder.Box(new Vector3(0.07f, 0.035f, 0.012f)), Place(new(0.042f, 0.075f, 0.1f), Quaternion.Identity, Vector3.One)),
-        (MeshBuilder.Box(new Vector3(0.19f, 0.008f, 0.01f)), Place(new(0f, 0.09f, 0.1f), Quaternion.Identity, Vector3.One)));
+        (MeshBuilder.Box(new Vector3(0.07f, 0.035f, 0.012f)), Place(new(-0.042f, 0.075f, 0.112f), Quaternion.Identity, Vector3.One)),
+        (MeshBuilder.Box(new Vector3(0.07f, 0.035f, 0.012f)), Place(new(0.042f, 0.075f, 0.112f), Quaternion.Identity, Vector3.One)),
+        (MeshBuilder.Box(new Vector3(0.19f, 0.008f, 0.01f)), Place(new(0f, 0.09f, 0.112f), Quaternion.Identity, Vector3.One)));
 
-    /// <summary>Round spectacles: two discs and a bridge.</summary>
+    /// <summary>Round spectacles: two discs over the eyes and a bridge.</summary>
     public static Mesh RoundGlasses() => Merge("round glasses",
-        (MeshBuilder.Cylinder(0.027f, 0.01f, 14), Place(new(-0.04f, 0.075f, 0.102f), Rot.AngleAxis(90f, Vector3.UnitX), Vector3.One)),
-        (MeshBuilder.Cylinder(0.027f, 0.01f, 14), Place(new(0.04f, 0.075f, 0.102f), Rot.AngleAxis(90f, Vector3.UnitX), Vector3.One)),
-        (MeshBuilder.Box(new Vector3(0.03f, 0.006f, 0.008f)), Place(new(0f, 0.08f, 0.104f), Quaternion.Identity, Vector3.One)));
+        (MeshBuilder.Cylinder(0.027f, 0.01f, 14), Place(new(-0.034f, 0.072f, 0.112f), Rot.AngleAxis(90f, Vector3.UnitX), Vector3.One)),
+        (MeshBuilder.Cylinder(0.027f, 0.01f, 14), Place(new(0.034f, 0.072f, 0.112f), Rot.AngleAxis(90f, Vector3.UnitX), Vector3.One)),
+        (MeshBuilder.Box(new Vector3(0.03f, 0.006f, 0.008f)), Place(new(0f, 0.076f, 0.114f), Quaternion.Identity, Vector3.One)));
 
     private static Matrix4x4 Place(Vector3 at, Quaternion rotation, Vector3 scale) => MeshMerge.Place(at, rotation, scale);
 
