@@ -22,11 +22,7 @@ public class PlaybackTests
         {
             Hand = new PadHand(Rig.World, Rig.Rig.MicroController, Dt);
             Hand.Frames(60);
-            var pad = Rig.Rig.MicroController;
-            pad.SMplayerPos = new Vector3(-1f, 0f, -20f);
-            pad.SMplayerRot = 0f;
-            pad.SMstance = 1f;
-            pad.JumpToSpotMarker();   // clears the recording too, as the button does
+            Hand.RideFrom(new Vector3(-1f, 0f, -20f));   // clears the recording too, as the button does
             Replay.Clear();
             Hand.Frames(30);
         }

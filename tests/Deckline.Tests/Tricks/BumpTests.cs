@@ -72,10 +72,7 @@ public class BumpTests
             start.Y = ground.Point.Y + LevelKit.Tune.StandHeight;
             // Placed as the spot-marker jump places the skater: stance, camera and board reset with it.
             var pad = rig.Rig.MicroController;
-            pad.SMplayerPos = start;
-            pad.SMplayerRot = MathF.Atan2(dir.X, dir.Z) * Mathx.Rad2Deg;
-            pad.SMstance = 1f;
-            pad.JumpToSpotMarker();
+            hand.RideFrom(start, MathF.Atan2(dir.X, dir.Z) * Mathx.Rad2Deg);
             hand.Frames(30);
             Assert.True(p.onGround > 0.3f && p.playerMode == 0f && p.microTricks.fall <= -1f, $"{row}: not ready on the board");
 

@@ -25,10 +25,7 @@ public class LevelTriggerTests
         /// <summary>On the board at a floor point, facing along +z, ready to ride.</summary>
         public void StandAt(float x, float z)
         {
-            Pad.SMplayerPos = new Vector3(x, LevelKit.Tune.StandHeight, z);
-            Pad.SMplayerRot = 0f;
-            Pad.SMstance = 1f;
-            Pad.JumpToSpotMarker();
+            Hand.RideFrom(new Vector3(x, LevelKit.Tune.StandHeight, z));
             Hand.Frames(30);
             Assert.True(P.onGround > 0.3f && P.playerMode == 0f && P.microTricks.fall <= -1f);
         }

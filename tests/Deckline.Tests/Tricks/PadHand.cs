@@ -54,6 +54,15 @@ public sealed class PadHand(World world, MicroController pad, float dt)
         Hold(pad.menu.pushButtonPos, frames);
     }
 
+    /// <summary>Stores a spot and takes the rider there on the board, as the pin's hold and tap do.</summary>
+    public void RideFrom(Vector3 at, float yaw = 0f)
+    {
+        pad.SMplayerPos = at;
+        pad.SMplayerRot = yaw;
+        pad.SMstance = 1f;
+        pad.JumpToSpotMarker();
+    }
+
     /// <summary>A point of the pad away from every button.</summary>
     public static readonly Vector2 Open = new(-1100f, 300f);
 }

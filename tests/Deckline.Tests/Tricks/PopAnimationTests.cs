@@ -22,10 +22,7 @@ public class PopAnimationTests
         Assert.True(tricks >= 0);
         int Frames(float s) => Math.Max(1, (int)MathF.Round(s / dt));
         hand.Frames(Frames(1f));
-        pad.SMplayerPos = new Vector3(-1f, 0f, -20f);
-        pad.SMplayerRot = 0f;
-        pad.SMstance = 1f;
-        pad.JumpToSpotMarker();
+        hand.RideFrom(new Vector3(-1f, 0f, -20f));
         hand.Frames(Frames(0.5f));
         hand.PushFor(3f);
         hand.Frames(Frames(1f));

@@ -23,10 +23,7 @@ public class PrimoFlipTests
         var hand = new PadHand(rig.World, pad, Dt);
         rig.Rig.Menu.gameMode = true;   // "Normal": a touch catches the board
         hand.Frames(60);
-        pad.SMplayerPos = new Vector3(-4f, 0f, -14f);
-        pad.SMplayerRot = 0f;
-        pad.SMstance = 1f;
-        pad.JumpToSpotMarker();
+        hand.RideFrom(new Vector3(-4f, 0f, -14f));
         hand.Frames(30);
         hand.PushFor(5f);
         hand.Frames(40);

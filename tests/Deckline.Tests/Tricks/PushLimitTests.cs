@@ -18,10 +18,7 @@ public class PushLimitTests
         var pad = rig.Rig.MicroController;
         var hand = new PadHand(rig.World, pad, dt);
         hand.Frames((int)(1f / dt));
-        pad.SMplayerPos = new Vector3(-1f, 0f, -20f);
-        pad.SMplayerRot = 0f;
-        pad.SMstance = 1f;
-        pad.JumpToSpotMarker();
+        hand.RideFrom(new Vector3(-1f, 0f, -20f));
         hand.Frames((int)(0.5f / dt));
         float Speed() => Vector3.Dot(p.rb.Velocity, p.Transform.Forward);
 

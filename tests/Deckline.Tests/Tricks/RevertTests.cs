@@ -20,10 +20,7 @@ public class RevertTests
         var hand = new PadHand(rig.World, pad, Dt);
         rig.Rig.Menu.gameMode = false;   // "Auto Catch": a manual needs no balancing
         hand.Frames(60);
-        pad.SMplayerPos = new Vector3(-1f, 0f, -20f);
-        pad.SMplayerRot = 0f;
-        pad.SMstance = 1f;
-        pad.JumpToSpotMarker();
+        hand.RideFrom(new Vector3(-1f, 0f, -20f));
         hand.Frames(30);
         hand.PushFor(5f);
         hand.Frames(40);
