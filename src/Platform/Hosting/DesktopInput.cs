@@ -46,7 +46,6 @@ public sealed class DesktopInput
 
         for (int i = 0; i < Keys.Length; i++)
             if (Keys[i] != Key.None) input.SetKey(Keys[i], _source.KeyHeld(Keys[i]));
-        input.UpdateThumb();
     }
 
     private void Enqueue(ButtonEdge e)

@@ -87,6 +87,7 @@ public sealed class WindowHost : IDisposable
     {
         _input.ReadInto(World.Input);
         Script?.Invoke(World.Input);
+        World.Input.UpdateThumb();
     }
 
     public void Dispose()
