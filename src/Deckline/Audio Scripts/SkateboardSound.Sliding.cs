@@ -32,7 +32,7 @@ public partial class SkateboardSound
         for (int i = 0; i < skateboardEffects.Length; i++)
         {
             var fx = skateboardEffects[i];
-            if (!fx.skids) continue;
+            if (!fx.IsActiveAndEnabled || !fx.skids) continue;
             Slide(audio, fx.skidVolume, fx.skidPitch);
             return;
         }

@@ -26,7 +26,8 @@ public partial class SkateboardSound : Component
     private static readonly string[] RollingLoops =
         ["rollingConcrete", "rollingAsphalt", "rollingBrick", "rollingWood", "rollingGrass", "rollingMetal"];
 
-    private AudioManager? Audio => World.FindObjectOfType<AudioManager>();
+    private AudioManager? _audio;
+    private AudioManager? Audio => IsAlive(_audio) ? _audio : _audio = World.FindObjectOfType<AudioManager>();
 
     protected override void OnStarted()
     {
