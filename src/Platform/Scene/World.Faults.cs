@@ -20,7 +20,7 @@ public sealed partial class World
 {
     private readonly HashSet<FaultKey> _faultsSeen = new();
 
-    private readonly record struct FaultKey(object Source, string Place, Type Error, string? Site);
+    private readonly record struct FaultKey(object Source, string Place, Type Error, System.Reflection.MethodBase? Site);
 
     /// <summary>Faults caught in shipped mode, repeats included (only the first of each is logged).</summary>
     public int FaultCount { get; private set; }
@@ -30,8 +30,8 @@ public sealed partial class World
     {
         FaultCount++;
         var site = e.TargetSite;
+        if (!_faultsSeen.Add(new FaultKey(source, place, e.GetType(), site))) return;
         string? where = site == null ? null : site.DeclaringType?.Name + "." + site.Name;
-        if (!_faultsSeen.Add(new FaultKey(source, place, e.GetType(), where))) return;
         Log.Error($"{place}: {source}: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}" + (where == null ? "" : $" (in {where})"));
     }
 
