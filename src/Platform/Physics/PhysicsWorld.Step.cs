@@ -80,7 +80,6 @@ public sealed partial class PhysicsWorld
 
     protected internal override void AfterWorldStep(float dt) => DeliverContacts();
 
-    /// <summary>The non-kinematic ancestor body that carries a free body, if any (jointed bodies are never carried).</summary>
     /// <summary>Faster than anything in a game moves: a step beyond it is the solver failing, not motion.</summary>
     internal const float MaxStepSpeed = 1000f;
 
@@ -109,6 +108,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>The non-kinematic ancestor body that carries a free body, if any (jointed bodies are never carried).</summary>
     private static RigidBody? Carrier(RigidBody rb)
     {
         if (rb.JointRefs > 0) return null;

@@ -16,14 +16,15 @@ public sealed class SoundBank
         ["rollingConcrete", "rollingAsphalt", "rollingBrick", "rollingWood", "rollingGrass", "rollingMetal"];
     public static readonly string[] MenuNames = ["menuNext", "menuPrevious", "menuOpen", "menuClose", "menuClick", "menuTeleport"];
 
-    private static SoundBank? _shared;
+    // Built once even when a worker starts it while the window opens.
+    private static readonly Lazy<SoundBank> _shared = new(() => new SoundBank());
 
     private readonly List<(AudioClip Clip, float Volume, bool Loop)> _effects = new();
     private readonly List<AudioClip> _songs = new();
     private readonly Dictionary<string, AudioClip> _byName = new();
 
     /// <summary>The bank made on first use and shared from then on (clips never change).</summary>
-    public static SoundBank Shared => _shared ??= new SoundBank();
+    public static SoundBank Shared => _shared.Value;
 
     /// <summary>Milliseconds the effects took to synthesise.</summary>
     public double SynthesisMs { get; }
