@@ -116,9 +116,10 @@ public static class MegaRamp
 
         var start = LevelKit.SceneStartAt(world, root);
         LevelKit.Spawn(world, start, "Spawn Roll-in", new Vector3(0f, Tune.RollInHeight, RollInLipZ - 3f), 0f);
-        LevelKit.Spawn(world, start, "Spawn Flat", new Vector3(-1f, 0f, 4f), 0f);
-        LevelKit.Spawn(world, start, "Spawn Landing Deck", new Vector3(0f, Tune.LandingHeight, LandingBack + 1.5f), 0f);
-        LevelKit.Spawn(world, start, "Spawn Quarter Flat", new Vector3(2f, 0f, LandingFootZ + 5f), 0f);
+        // The rest face back up the line, the roll-in's tower ahead.
+        LevelKit.Spawn(world, start, "Spawn Flat", new Vector3(-1f, 0f, 7.5f), 180f);
+        LevelKit.Spawn(world, start, "Spawn Quarter Deck", new Vector3(0f, Tune.QuarterRadius, QuarterFootZ + Tune.QuarterRadius + 1.8f), 180f);
+        LevelKit.Spawn(world, start, "Spawn Quarter Flat", new Vector3(2f, 0f, LandingFootZ + 5f), 180f);
         MegaChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.16f, 0.12f, 0.10f));
         LevelBounds.Enclose(world, root);

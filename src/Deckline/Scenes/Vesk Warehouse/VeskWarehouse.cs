@@ -131,7 +131,7 @@ public static class VeskWarehouse
         Spawn(world, start.Transform, "Spawn Roll-in", new Vector3(0f, Tune.RollInHeight, deckZ), 0f);
         Spawn(world, start.Transform, "Spawn Floor South", new Vector3(-4f, 0f, -12f), 0f);
         Spawn(world, start.Transform, "Spawn Floor Centre", new Vector3(4f, 0f, 2f), 0f);
-        Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 180f);
+        Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 0f);
         WarehouseChallenges.Build(world, root);
         RollerDoorBuilder.Build(world, root);
         LevelBounds.Enclose(world, root);
