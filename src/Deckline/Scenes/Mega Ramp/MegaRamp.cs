@@ -95,7 +95,6 @@ public static class MegaRamp
         var root = world.CreateObject(Name).Transform;
         Vector2 lot = Tune.LotHalf;
         LevelKit.Slab(world, root, "Lot", "Asphalt", new Vector3(0f, 0f, Tune.LotCentreZ), 2f * lot, 0f, 0.5f, mats.Lot);
-        LevelKit.Slab(world, root, "Desert", "Grass", new Vector3(0f, 0f, Tune.LotCentreZ), new Vector2(400f, 400f), -0.05f, 0.2f, mats.Sand);
         // Parking bays down both sides of the lot, one mesh.
         var lines = new MeshBuilder();
         for (float z = Tune.LotCentreZ - lot.Y + 4f; z < Tune.LotCentreZ + lot.Y - 4f; z += Tune.BayLine)
@@ -122,6 +121,6 @@ public static class MegaRamp
         LevelKit.Spawn(world, start, "Spawn Quarter Flat", new Vector3(2f, 0f, LandingFootZ + 5f), 180f);
         MegaChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.16f, 0.12f, 0.10f));
-        LevelBounds.Enclose(world, root);
+        MegaSurrounds.Build(world, LevelBounds.Enclose(world, root), mats);
     }
 }

@@ -70,7 +70,7 @@ public static class Street
         LevelKit.Spawn(world, start, "Spawn South Walk", new Vector3(-32f, Tune.CurbHeight, walkS), 90f);
         StreetChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.14f, 0.14f, 0.15f));
-        LevelBounds.Enclose(world, root);
+        StreetSurrounds.Build(world, LevelBounds.Enclose(world, root), mats);
     }
 
     private static void BuildGround(World world, Transform root, StreetPalette mats)

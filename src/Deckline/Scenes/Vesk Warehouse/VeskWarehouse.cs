@@ -134,7 +134,7 @@ public static class VeskWarehouse
         Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 0f);
         WarehouseChallenges.Build(world, root);
         RollerDoorBuilder.Build(world, root);
-        LevelBounds.Enclose(world, root);
+        WarehouseSurrounds.Build(world, LevelBounds.Enclose(world, root));
     }
 
     private static void BuildHall(World world, Transform root, Palette mats)

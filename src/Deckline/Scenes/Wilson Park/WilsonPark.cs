@@ -86,7 +86,7 @@ public static class WilsonPark
         LevelKit.Spawn(world, start, "Spawn Path", new Vector3(Tune.PathX, Tune.PadTop, -34f), 0f);
         WilsonChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.16f, 0.16f, 0.15f));
-        LevelBounds.Enclose(world, root);
+        WilsonSurrounds.Build(world, LevelBounds.Enclose(world, root), mats);
     }
 
     /// <summary>The z of the north quarter pipe's lip (the south one mirrors it).</summary>
