@@ -68,7 +68,7 @@ public sealed partial class RenderSystem
             if (r.Static || r.Mesh == null || !r.IsActiveAndEnabled) continue;
             var gpu = Gpu(r.Mesh);
             if (gpu.Parts.Length == 0) continue;
-            var m = DrawnMatrix(r.Transform);
+            var m = FrameMatrix(r);
             if (!Visible(gpu, m, _planes)) continue;
             drawn++;
             if (!DynamicBatches.Mergeable(r.Mesh)) { _single.Add((r, m)); continue; }
@@ -113,6 +113,12 @@ public sealed partial class RenderSystem
         int before = Timings.SceneDrawCalls;
         _dynamic.Draw(transparent, _applyShadowed!, Timings);
         return Timings.SceneDrawCalls - before;
+    }
+
+    private Matrix4x4 FrameMatrix(MeshRenderer r)
+    {
+        if (r.DrawnFrame != _frame) { r.DrawnFrame = _frame; r.DrawnWorld = DrawnMatrix(r.Transform); }
+        return r.DrawnWorld;
     }
 
     /// <summary>Batches are already in world space.</summary>

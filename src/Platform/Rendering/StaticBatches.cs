@@ -120,7 +120,7 @@ internal sealed class StaticBatches
                 {
                     var c = (placed[tris[t]] + placed[tris[t + 1]] + placed[tris[t + 2]]) / 3f;
                     int cx = (int)MathF.Floor(c.X / CellSize), cz = (int)MathF.Floor(c.Z / CellSize);
-                    var key = new Key(mat.MainTexture, mat.Shader, mat.TextureScale, r.CastShadows, fine && r.CastShadows, mat.Color.A < 1f, cx, cz, bake ? null : mat);
+                    var key = new Key(mat.MainTexture, mat.Shader, mat.BatchUv, r.CastShadows, fine && r.CastShadows, mat.Color.A < 1f, cx, cz, bake ? null : mat);
                     if (!groups.TryGetValue(key, out var b)) groups[key] = b = new Builder();
                     if (b.Source != mesh || b.SourceSubMesh != s || b.SourceRenderer != r) b.Start(mesh, s, r, v.Length);
                     for (int k = 0; k < 3; k++)

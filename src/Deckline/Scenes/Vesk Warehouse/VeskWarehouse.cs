@@ -35,8 +35,8 @@ public static class VeskWarehouse
         // Quarter pipe at the north wall, facing south.
         public const float QuarterWidth = 22f;     // m
         // Transition radius = height, m: the rider dropping in off the roll-in (about 10.5 m/s at its
-        // foot) brings the board's nose to the lip of a 2 m quarter pipe.
-        public const float QuarterRadius = 2f;
+        // foot) brings the board's nose about 2 m up; 1.8 leaves the lip within reach with room to spare.
+        public const float QuarterRadius = 1.8f;
         public const int QuarterSegments = 36;
         public const float QuarterDeck = 2.5f;     // m
         public const float CopingRadius = 0.05f;   // m
@@ -130,10 +130,10 @@ public static class VeskWarehouse
         Spawn(world, start.Transform, "Spawn Roll-in", new Vector3(0f, Tune.RollInHeight, deckZ), 0f);
         Spawn(world, start.Transform, "Spawn Floor South", new Vector3(-4f, 0f, -12f), 0f);
         Spawn(world, start.Transform, "Spawn Floor Centre", new Vector3(4f, 0f, 2f), 0f);
-        Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 180f);
+        Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 0f);
         WarehouseChallenges.Build(world, root);
         RollerDoorBuilder.Build(world, root);
-        LevelBounds.Enclose(world, root);
+        WarehouseSurrounds.Build(world, LevelBounds.Enclose(world, root));
     }
 
     private static void BuildHall(World world, Transform root, Palette mats)
