@@ -209,10 +209,12 @@ public sealed partial class RenderSystem
             else horizonY = fwd.Y > 0 ? h * 2f : -h;
         }
         int hy = (int)Math.Clamp(horizonY, -4f * h, 5f * h);
-        // Below the gradient the cleared screen is already the horizon colour. Opaque: no blending.
+        // Below the gradient the cleared screen is already the haze colour. Opaque: no blending.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleGradientV(0, hy - h, w, h, ToRaylib(s.SkyTop), ToRaylib(s.SkyHorizon));
+        int band = (int)(h * Math.Clamp(s.HazeBand, 0f, 1f));
+        Raylib.DrawRectangleGradientV(0, hy - h, w, h - band, ToRaylib(s.SkyTop), ToRaylib(s.SkyHorizon));
+        Raylib.DrawRectangleGradientV(0, hy - band, w, band, ToRaylib(s.SkyHorizon), ToRaylib(s.SkyHaze));
         if (hy - h > 0) Raylib.DrawRectangle(0, 0, w, hy - h, ToRaylib(s.SkyTop));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
