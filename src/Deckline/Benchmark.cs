@@ -39,12 +39,14 @@ internal static class Benchmark
         var replay = world.FindObjectOfType<ActionReplay>(true);
         long storeBefore = replay?.StoreBytes ?? 0;
         var wall = Stopwatch.StartNew();
+        int riding = 0;
         profiler.Start();
         for (int i = 0; i < frames; i++)
         {
             profiler.BeginFrame();
             frame();
             profiler.EndFrame();
+            if (ride.Riding) riding++;
         }
         profiler.Stop();
         double seconds = wall.Elapsed.TotalSeconds;
@@ -68,7 +70,7 @@ internal static class Benchmark
         json.Append('{')
             .Append($"\"frames\":{frames},\"headless\":{(window == null ? "true" : "false")},")
             .Append($"\"scene\":\"{world.Scenes.ActiveScene}\",\"objects\":{world.ObjectCount},")
-            .Append($"\"fps\":{F(frames / Math.Max(seconds, 1e-9))},")
+            .Append($"\"fps\":{F(frames / Math.Max(seconds, 1e-9))},\"riding_share\":{F((double)riding / frames)},")
             .Append($"\"frame_ms_p50\":{F(profiler.FramePercentile(50))},\"frame_ms_p99\":{F(profiler.FramePercentile(99))},")
             .Append($"\"step_ms_p50\":{F(profiler.StepPercentile(50))},\"step_ms_p99\":{F(profiler.StepPercentile(99))},")
             .Append($"\"step_game_ms_p50\":{F(profiler.GameStepPercentile(50))},\"step_world_ms_p50\":{F(profiler.WorldStepPercentile(50))},")

@@ -14,7 +14,7 @@ public static class PlaceholderScene
         var rs = RenderSystem.Of(world).Settings;
         rs.SkyTop = new Color(0.33f, 0.53f, 0.85f);
         rs.SkyHorizon = new Color(0.80f, 0.87f, 0.94f);
-        rs.FogColor = rs.SkyHorizon;
+        rs.FogColor = rs.SkyHaze = rs.SkyHorizon;
         rs.FogStart = 30f;
         rs.FogEnd = 160f;
 

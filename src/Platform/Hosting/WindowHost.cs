@@ -72,7 +72,7 @@ public sealed class WindowHost : IDisposable
         var timings = rs.Timings;
         timings.Begin();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RenderSystem.ToRaylib(rs.Settings.SkyHorizon));
+        Raylib.ClearBackground(RenderSystem.ToRaylib(rs.Settings.SkyHaze));
         rs.BeginScene(w, h);
         World.RenderSystems3D();
         rs.EndScene();

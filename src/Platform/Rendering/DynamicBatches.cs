@@ -18,6 +18,8 @@ internal sealed unsafe class DynamicBatches
 
     internal sealed class Group
     {
+        /// <summary>For the depth shader: positions only.</summary>
+        public bool DepthOnly;
         public Texture? Texture;
         public ShaderVariant Shader;
         public Vector2 Uv;
@@ -51,6 +53,7 @@ internal sealed unsafe class DynamicBatches
                 int k = b + i;
                 Vector3 p = Vector3.Transform(v[i], world);
                 _pos[k * 3] = p.X; _pos[k * 3 + 1] = p.Y; _pos[k * 3 + 2] = p.Z;
+                if (DepthOnly) continue;
                 Vector3 q = hasN ? Vector3.Normalize(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY;
                 _nrm[k * 3] = q.X; _nrm[k * 3 + 1] = q.Y; _nrm[k * 3 + 2] = q.Z;
                 Vector2 t = hasUv ? uv[i] : Vector2.Zero;
@@ -71,9 +74,12 @@ internal sealed unsafe class DynamicBatches
             if (!Uploaded)
             {
                 Rlgl.UpdateVertexBuffer(_vboPos, _pos, VertexCount * 3 * sizeof(float), 0);
-                Rlgl.UpdateVertexBuffer(_vboNrm, _nrm, VertexCount * 3 * sizeof(float), 0);
-                Rlgl.UpdateVertexBuffer(_vboUv, _uv, VertexCount * 2 * sizeof(float), 0);
-                Rlgl.UpdateVertexBuffer(_vboCol, _col, VertexCount * 4, 0);
+                if (!DepthOnly)
+                {
+                    Rlgl.UpdateVertexBuffer(_vboNrm, _nrm, VertexCount * 3 * sizeof(float), 0);
+                    Rlgl.UpdateVertexBuffer(_vboUv, _uv, VertexCount * 2 * sizeof(float), 0);
+                    Rlgl.UpdateVertexBuffer(_vboCol, _col, VertexCount * 4, 0);
+                }
             }
             Rlgl.EnableVertexArray(_vao);
             if (!Uploaded) Rlgl.UpdateVertexBufferElements(_ebo, _idx, IndexCount * sizeof(ushort), 0);
@@ -143,7 +149,11 @@ internal sealed unsafe class DynamicBatches
     }
 
     private readonly List<Group> _groups = new();
+    private readonly bool _depthOnly;
     private int _used;
+
+    /// <param name="depthOnly">Batches for the depth shader, which reads positions only.</param>
+    public DynamicBatches(bool depthOnly = false) => _depthOnly = depthOnly;
 
     public int Count => _used;
     public Group this[int i] => _groups[i];
@@ -199,19 +209,20 @@ internal sealed unsafe class DynamicBatches
         for (int i = 0; i < _used; i++)
         {
             var g = _groups[i];
-            if (g.Texture == m.MainTexture && g.Shader == m.Shader && g.Uv == m.TextureScale && g.Transparent == transparent
+            if (g.Texture == m.MainTexture && g.Shader == m.Shader && g.Uv == m.BatchUv && g.Transparent == transparent
                 && g.Unbaked == unbaked && g.Fits(vertices)) return g;
         }
         if (_used == _groups.Count) _groups.Add(new Group());
         var n = _groups[_used++];
+        n.DepthOnly = _depthOnly;
         n.Texture = m.MainTexture;
         n.Shader = m.Shader;
-        n.Uv = m.TextureScale;
+        n.Uv = m.BatchUv;
         n.Transparent = transparent;
         n.Unbaked = unbaked;
         n.Material.MainTexture = m.MainTexture;
         n.Material.Shader = m.Shader;
-        n.Material.TextureScale = m.TextureScale;
+        n.Material.TextureScale = m.BatchUv;
         return n;
     }
 

@@ -31,6 +31,9 @@ public sealed class Material
     /// <summary>UV multiplier for the main texture (tiling).</summary>
     public System.Numerics.Vector2 TextureScale { get; set; } = System.Numerics.Vector2.One;
 
+    /// <summary>The tiling batches are grouped by: without a texture it changes nothing.</summary>
+    internal System.Numerics.Vector2 BatchUv => MainTexture != null ? TextureScale : System.Numerics.Vector2.One;
+
     public bool HasProperty(string name) => name == ColorProperty || name == MainTextureProperty;
 
     /// <summary>A colour property by name; "_Color" is <see cref="Color"/>.</summary>

@@ -31,6 +31,9 @@ public sealed class MeshRenderer : Component
     internal Mesh? BatchedMesh;
     internal int BatchedMeshVersion, BatchedTransformVersion, BatchedMaterialStamp;
     internal bool BatchedCast;
+    // Where the renderer is drawn this frame, worked out once for the shadow and the main pass.
+    internal long DrawnFrame = -1;
+    internal System.Numerics.Matrix4x4 DrawnWorld;
 
     public Material SharedMaterial
     {

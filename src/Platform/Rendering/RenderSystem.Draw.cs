@@ -68,7 +68,7 @@ public sealed partial class RenderSystem
             if (r.Static || r.Mesh == null || !r.IsActiveAndEnabled) continue;
             var gpu = Gpu(r.Mesh);
             if (gpu.Parts.Length == 0) continue;
-            var m = DrawnMatrix(r.Transform);
+            var m = FrameMatrix(r);
             if (!Visible(gpu, m, _planes)) continue;
             drawn++;
             if (!DynamicBatches.Mergeable(r.Mesh)) { _single.Add((r, m)); continue; }
@@ -113,6 +113,12 @@ public sealed partial class RenderSystem
         int before = Timings.SceneDrawCalls;
         _dynamic.Draw(transparent, _applyShadowed!, Timings);
         return Timings.SceneDrawCalls - before;
+    }
+
+    private Matrix4x4 FrameMatrix(MeshRenderer r)
+    {
+        if (r.DrawnFrame != _frame) { r.DrawnFrame = _frame; r.DrawnWorld = DrawnMatrix(r.Transform); }
+        return r.DrawnWorld;
     }
 
     /// <summary>Batches are already in world space.</summary>
@@ -203,10 +209,12 @@ public sealed partial class RenderSystem
             else horizonY = fwd.Y > 0 ? h * 2f : -h;
         }
         int hy = (int)Math.Clamp(horizonY, -4f * h, 5f * h);
-        // Below the gradient the cleared screen is already the horizon colour. Opaque: no blending.
+        // Below the gradient the cleared screen is already the haze colour. Opaque: no blending.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawRectangleGradientV(0, hy - h, w, h, ToRaylib(s.SkyTop), ToRaylib(s.SkyHorizon));
+        int band = (int)(h * Math.Clamp(s.HazeBand, 0f, 1f));
+        Raylib.DrawRectangleGradientV(0, hy - h, w, h - band, ToRaylib(s.SkyTop), ToRaylib(s.SkyHorizon));
+        Raylib.DrawRectangleGradientV(0, hy - band, w, band, ToRaylib(s.SkyHorizon), ToRaylib(s.SkyHaze));
         if (hy - h > 0) Raylib.DrawRectangle(0, 0, w, hy - h, ToRaylib(s.SkyTop));
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();

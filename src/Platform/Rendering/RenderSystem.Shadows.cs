@@ -17,7 +17,7 @@ public sealed partial class RenderSystem
     /// <summary>How far ahead of the camera each map's centre sits, as a fraction of its side.</summary>
     private const float NearAhead = 0.3f, FarAhead = 0.35f;
     private static readonly Material ShadowCaster = new(Color.White) { Name = "shadow caster" };
-    private readonly DynamicBatches _shadowDynamic = new();
+    private readonly DynamicBatches _shadowDynamic = new(depthOnly: true);
     // The far map holds the near one: what it misses takes no shadow lookups.
     private readonly Vector4[] _farPlanes = new Vector4[6];
     private bool _hardwareShadows;
@@ -38,6 +38,14 @@ public sealed partial class RenderSystem
         _shadowRt.Texture.Height = size;
         Rlgl.EnableFramebuffer(_shadowRt.Id);
         _shadowRt.Depth.Id = Rlgl.LoadTextureDepth(2 * size, size, false);
+        if (_hardwareShadows)
+        {
+            // 16-bit depth: the lit shader's lookups read half the memory, and its steps (under
+            // 3 mm over the deepest map) stay far below the bias.
+            Rlgl.EnableTexture(_shadowRt.Depth.Id);
+            Gl.TexStorage(Gl.Texture2D, Gl.DepthComponent16, 2 * size, size, Gl.DepthComponent, Gl.UnsignedShort);
+            Rlgl.DisableTexture();
+        }
         _shadowRt.Depth.Width = 2 * size;
         _shadowRt.Depth.Height = size;
         _shadowRt.Depth.Format = (PixelFormat)19;
@@ -122,7 +130,7 @@ public sealed partial class RenderSystem
             var r = _renderers[i];
             if (r.Static || !r.CastShadows || r.Mesh == null || !r.IsActiveAndEnabled) continue;
             var gpu = Gpu(r.Mesh);
-            var m = DrawnMatrix(r.Transform);
+            var m = FrameMatrix(r);
             if (gpu.Parts.Length == 0 || !Visible(gpu, m, _farPlanes)) continue;
             if (!DynamicBatches.Mergeable(r.Mesh)) { _single.Add((r, m)); continue; }
             for (int s = 0; s < r.Mesh.SubMeshCount; s++) _shadowDynamic.Add(r.Mesh, s, ShadowCaster, m, Matrix4x4.Identity);

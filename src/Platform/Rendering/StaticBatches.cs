@@ -32,12 +32,8 @@ internal sealed class StaticBatches
     // The materials baked in and what they looked like then: a change to one rebuilds.
     private readonly List<(Material Material, Color Color, Texture? Texture, ShaderVariant Shader, Vector2 Uv)> _baked = new();
 
-    private sealed class Builder
+    private sealed class Builder : LightBake.Target
     {
-        public readonly List<Vector3> V = new(), N = new();
-        public readonly List<Vector2> Uv = new();
-        public readonly List<Color> Colors = new();
-        public readonly List<int> Tris = new();
         // The mesh and sub-mesh being added, and where its vertices went in this builder.
         public Mesh? Source;
         public int SourceSubMesh;
@@ -81,6 +77,7 @@ internal sealed class StaticBatches
     }
 
     private int _count;
+    private readonly LightBake _light = new();
 
     public void Rebuild(List<MeshRenderer> renderers, RenderSystem rs)
     {
@@ -123,7 +120,7 @@ internal sealed class StaticBatches
                 {
                     var c = (placed[tris[t]] + placed[tris[t + 1]] + placed[tris[t + 2]]) / 3f;
                     int cx = (int)MathF.Floor(c.X / CellSize), cz = (int)MathF.Floor(c.Z / CellSize);
-                    var key = new Key(mat.MainTexture, mat.Shader, mat.TextureScale, r.CastShadows, fine && r.CastShadows, mat.Color.A < 1f, cx, cz, bake ? null : mat);
+                    var key = new Key(mat.MainTexture, mat.Shader, mat.BatchUv, r.CastShadows, fine && r.CastShadows, mat.Color.A < 1f, cx, cz, bake ? null : mat);
                     if (!groups.TryGetValue(key, out var b)) groups[key] = b = new Builder();
                     if (b.Source != mesh || b.SourceSubMesh != s || b.SourceRenderer != r) b.Start(mesh, s, r, v.Length);
                     for (int k = 0; k < 3; k++)
@@ -144,6 +141,9 @@ internal sealed class StaticBatches
                 }
             }
         }
+        foreach (var (key, b) in groups) b.Opaque = !key.Transparent;
+        // Light baked into the vertex colours before they go to the GPU.
+        _light.Apply(groups.Values, rs.Settings);
         foreach (var (key, b) in groups)
         {
             var material = key.Unbaked ?? new Material(Color.White, key.Shader) { Name = "static batch", MainTexture = key.Texture, TextureScale = key.Uv };

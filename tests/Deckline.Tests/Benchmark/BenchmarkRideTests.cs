@@ -5,7 +5,7 @@ namespace Deckline.Tests.Benchmark;
 
 public class BenchmarkRideTests
 {
-    /// <summary>What one cycle of the ride did, sampled every frame; the turns are the heading's change while the stick is held each way.</summary>
+    /// <summary>What one cycle of the ride did, sampled every frame; the turns are the heading's change on the ground while the stick is held each way.</summary>
     private sealed record Ride(bool TitleClosed, float TopSpeed, float TurnWhileLeft, float TurnWhileRight, bool Airborne, float CameraToRider);
 
     private static Ride RideOneCycle(string level, float dt)
@@ -23,15 +23,14 @@ public class BenchmarkRideTests
             r.Host.Run(1);
             if (r.Rig.Menu.pageNum != 0) continue;
             closed = true;
-            var fwd = p.Transform.Forward;
-            float yaw = MathF.Atan2(fwd.X, fwd.Z) * Mathx.Rad2Deg;
-            // The ride steers right from 1 s to 3 s of each cycle and left from 4 s to 6 s.
-            float t = r.World.Time.TimeF % BenchmarkRide.Cycle;
-            if (!float.IsNaN(lastYaw))
+            var v = p.rb.Velocity;
+            float yaw = MathF.Atan2(v.X, v.Z) * Mathx.Rad2Deg;
+            float stick = p.joystick.inputVector.X;
+            if (!float.IsNaN(lastYaw) && p.onGround > 0f && v.Length() > 1f)
             {
                 float turned = Mathx.Signed(Mathx.Repeat(yaw - lastYaw, 360f));
-                if (t is >= 1f and < 3f) right += turned;
-                if (t is >= 4f and < 6f) left += turned;
+                if (stick > 0.2f) right += turned;
+                if (stick < -0.2f) left += turned;
             }
             lastYaw = yaw;
             top = MathF.Max(top, p.rb.Velocity.Length());
@@ -55,5 +54,44 @@ public class BenchmarkRideTests
         Assert.True(ride.TurnWhileLeft < -15f, $"turned {ride.TurnWhileLeft:0} degrees while steering left");
         Assert.True(ride.Airborne, "never left the ground: no pop");
         Assert.InRange(ride.CameraToRider, 0.5f, 15f);
+    }
+
+    [Theory]
+    // level, frame rate: the benchmark's seed, over its long headless run
+    [InlineData(VeskWarehouse.Name, 60f)]
+    [InlineData("Street", 60f)]
+    [InlineData("Wilson Park", 60f)]
+    [InlineData("Century Park", 60f)]
+    [InlineData("Bowl", 60f)]
+    [InlineData("Mega Ramp", 60f)]
+    [InlineData(VeskWarehouse.Name, 144f)]
+    [InlineData("Mega Ramp", 30f)]
+    public void The_ride_keeps_riding_over_a_long_run_and_gets_back_on_after_a_fall(string level, float fps)
+    {
+        const int frames = 6000;
+        var r = new LevelRig(level, seed: 1, closeTitle: false, dt: 1f / fps);
+        var ride = new BenchmarkRide(r.World);
+        r.Host.Script = (_, input) => ride.Apply(input);
+        int riding = 0, falls = 0, offSince = -1, longestOff = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            r.Host.Run(1);
+            if (ride.Riding)
+            {
+                riding++;
+                if (offSince >= 0) longestOff = Math.Max(longestOff, i - offSince);
+                offSince = -1;
+            }
+            else if (offSince < 0 && r.Rig.Menu.pageNum == 0)
+            {
+                offSince = i;
+                falls++;
+            }
+        }
+        if (offSince >= 0) longestOff = Math.Max(longestOff, frames - offSince);
+        float share = (float)riding / frames, longestOffSeconds = longestOff / fps;
+        Assert.True(share >= 0.9f, $"riding {share:P1} of {frames} frames, {falls} times off the board");
+        // A fall lasts until the rider has come to rest; then one tap puts it back on.
+        Assert.True(longestOffSeconds < 4f, $"off the board for {longestOffSeconds:0.0} s at once");
     }
 }

@@ -55,7 +55,7 @@ public class WarehouseRideTests
         var ride = new Ride();
         var cases = new (float X, float Z, string Tag)[]
         {
-            (0.3f, 0.3f, "Concrete"), (0.3f, -31.7f, "Wood"), (0.3f, 31.7f, "Wood"),
+            (0.3f, 0.3f, "Concrete"), (0.3f, -31.7f, "Wood"), (0.3f, 32.5f, "Wood"),
             (-10.7f, -5.1f, "Metal"), (18.3f, 4.3f, "Wood"), (-12.3f, 12.3f, "Wood"),
         };
         foreach (var (x, z, tag) in cases)

@@ -15,14 +15,19 @@ public class RampCopingTests(ITestOutputHelper output)
     [InlineData("Mega Ramp", "Spawn Roll-in", 2f, MegaRamp.Tune.QuarterRadius)]
     [InlineData("Wilson Park", "Spawn Pad South", 7.75f, WilsonPark.Tune.PadTop + WilsonPark.Tune.QuarterRadius)]
     [InlineData("Street", "Spawn Road West", 7.75f, Street.Tune.BankHeight)]
-    public void Ridden_straight_from_the_run_up_the_rider_reaches_the_lip(string level, string spawnName, float pushed, float lip)
+    // No spawn faces the block bank, the plaza's one ramp (up onto the gap's south block): ridden from the plaza east of it.
+    [InlineData(CenturyPark.Name, "", 5f, CenturyPark.Tune.BlockTop, 44.5f, -4f, -90f)]
+    public void Ridden_straight_from_the_run_up_the_rider_reaches_the_lip(string level, string spawnName, float pushed, float lip,
+        float fromX = 0f, float fromZ = 0f, float yaw = 0f)
     {
         var rig = new LevelRig(level);
         rig.Host.Run(30);
         var p = rig.Player;
-        var spawn = rig.Spawns.Find(spawnName)!;
-        p.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
-        p.rb.Velocity = pushed * spawn.Forward;
+        var spawn = spawnName.Length > 0 ? rig.Spawns.Find(spawnName)! : null;
+        Vector3 from = spawn?.Position ?? new Vector3(fromX, LevelKit.Tune.StandHeight, fromZ);
+        Quaternion facing = spawn?.Rotation ?? Rot.Euler(0f, yaw, 0f);
+        p.Transform.SetPositionAndRotation(from, facing);
+        p.rb.Velocity = pushed * Vector3.Transform(Vector3.UnitZ, facing);
         // The board's ends: on the ramp's wall the nose reaches the lip while the root is still below.
         var parts = p.splineColliders.Transform;
         Transform nose = parts.Find("NoseCollider")!, tail = parts.Find("TailCollider")!;
@@ -32,12 +37,13 @@ public class RampCopingTests(ITestOutputHelper output)
         {
             rig.Host.Run(1);
             float root = p.Transform.Position.Y, y = MathF.Max(nose.Position.Y, tail.Position.Y);
-            bool onDeck = spawn.Position.Y > 0.5f;
-            if (!dropped) { dropped = root < spawn.Position.Y - 1f || !onDeck; if (!dropped) continue; }
+            bool onDeck = from.Y > 0.5f;
+            if (!dropped) { dropped = root < from.Y - 1f || !onDeck; if (!dropped) continue; }
             if (root < floor + 0.05f) { floor = MathF.Min(floor, root); speedAtFoot = p.rb.Velocity.Length(); top = y; }
             top = MathF.Max(top, y);
             if (top > floor + 0.5f && y < top - 0.5f) break; // came back down
             if (y > floor + lip + 0.5f) break;                // flew out over the lip
+            if (root > floor + lip - 0.05f && p.onGround > 0.3f) break; // rolled up onto the deck
         }
         output.WriteLine($"{level}: {speedAtFoot:F1} m/s at the foot ({floor:F2} m), the board's nose up to {top:F2} m, the lip at {lip:F2} m");
         Assert.True(top >= lip, $"{level}: the nose reached {top:F2} m, the lip stands at {lip:F2} m");

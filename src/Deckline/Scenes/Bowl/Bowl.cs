@@ -82,11 +82,12 @@ public static class Bowl
         LevelKit.Spawn(world, start, "Spawn Deck South", new Vector3(-2f, 0f, -edge), 0f);
         LevelKit.Spawn(world, start, "Spawn Deck West", new Vector3(-(Tune.HalfX + 2.2f), 0f, 1f), 90f);
         LevelKit.Spawn(world, start, "Spawn Pool Floor", new Vector3(-2f, pool.FloorAt(-2f), 1.5f), 90f);
-        LevelKit.Spawn(world, start, "Spawn Spine", new Vector3(3f, 0f, Tune.HalfZ + Tune.Deck + 2f), 0f);
-        LevelKit.Spawn(world, start, "Spawn Hip", new Vector3(Tune.HalfX + Tune.Deck + 2f, 0f, -4f), 90f);
+        // Over the spine towards the pool, and along the hip with the pool beside it.
+        LevelKit.Spawn(world, start, "Spawn Spine", new Vector3(3f, 0f, Tune.SpineZ + 6f), 180f);
+        LevelKit.Spawn(world, start, "Spawn Hip", new Vector3(Tune.HalfX + Tune.Deck + 3f, 0f, -16f), -20f);
         BowlChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.22f, 0.20f, 0.18f));
-        LevelBounds.Enclose(world, root);
+        BowlSurrounds.Build(world, LevelBounds.Enclose(world, root), mats);
     }
 
     private static void BuildYard(World world, Transform root, BowlPalette mats)
@@ -97,8 +98,8 @@ public static class Bowl
         LevelKit.Paving(world, root, "Yard", "Concrete", new(-y.X, -y.Y), new(y.X, -dz), 0f, mats.Yard);
         LevelKit.Paving(world, root, "Yard", "Concrete", new(-y.X, -dz), new(-dx, dz), 0f, mats.Yard);
         LevelKit.Paving(world, root, "Yard", "Concrete", new(dx, -dz), new(y.X, dz), 0f, mats.Yard);
-        // Lawn beyond the yard (never under the pool).
-        float far = 120f;
+        // Lawn beyond the yard (never under the pool), out to the neighbours' fences.
+        float far = 62f;
         LevelKit.Paving(world, root, "Lawn", "Grass", new(-far, y.Y), new(far, far), -0.02f, mats.Lawn);
         LevelKit.Paving(world, root, "Lawn", "Grass", new(-far, -far), new(far, -y.Y), -0.02f, mats.Lawn);
         LevelKit.Paving(world, root, "Lawn", "Grass", new(-far, -y.Y), new(-y.X, y.Y), -0.02f, mats.Lawn);

@@ -95,7 +95,6 @@ public static class MegaRamp
         var root = world.CreateObject(Name).Transform;
         Vector2 lot = Tune.LotHalf;
         LevelKit.Slab(world, root, "Lot", "Asphalt", new Vector3(0f, 0f, Tune.LotCentreZ), 2f * lot, 0f, 0.5f, mats.Lot);
-        LevelKit.Slab(world, root, "Desert", "Grass", new Vector3(0f, 0f, Tune.LotCentreZ), new Vector2(400f, 400f), -0.05f, 0.2f, mats.Sand);
         // Parking bays down both sides of the lot, one mesh.
         var lines = new MeshBuilder();
         for (float z = Tune.LotCentreZ - lot.Y + 4f; z < Tune.LotCentreZ + lot.Y - 4f; z += Tune.BayLine)
@@ -116,11 +115,12 @@ public static class MegaRamp
 
         var start = LevelKit.SceneStartAt(world, root);
         LevelKit.Spawn(world, start, "Spawn Roll-in", new Vector3(0f, Tune.RollInHeight, RollInLipZ - 3f), 0f);
-        LevelKit.Spawn(world, start, "Spawn Flat", new Vector3(-1f, 0f, 4f), 0f);
-        LevelKit.Spawn(world, start, "Spawn Landing Deck", new Vector3(0f, Tune.LandingHeight, LandingBack + 1.5f), 0f);
-        LevelKit.Spawn(world, start, "Spawn Quarter Flat", new Vector3(2f, 0f, LandingFootZ + 5f), 0f);
+        // The rest face back up the line, the roll-in's tower ahead.
+        LevelKit.Spawn(world, start, "Spawn Flat", new Vector3(-1f, 0f, 7.5f), 180f);
+        LevelKit.Spawn(world, start, "Spawn Quarter Deck", new Vector3(0f, Tune.QuarterRadius, QuarterFootZ + Tune.QuarterRadius + 1.8f), 180f);
+        LevelKit.Spawn(world, start, "Spawn Quarter Flat", new Vector3(2f, 0f, LandingFootZ + 5f), 180f);
         MegaChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.16f, 0.12f, 0.10f));
-        LevelBounds.Enclose(world, root);
+        MegaSurrounds.Build(world, LevelBounds.Enclose(world, root), mats);
     }
 }

@@ -6,7 +6,8 @@ namespace Deckline;
 /// <summary>
 /// Solid walls round a level's ground, so nothing that rides, walks or tumbles in it can leave: four
 /// plain static boxes just outside the box around the level's solid colliders, reaching well below
-/// its lowest floor and well above its highest top. Every level builder calls it last.
+/// its lowest floor and well above its highest top. Every level builder calls it last, then stands what
+/// belongs round that level on the walls' faces (<see cref="Surround"/>).
 /// </summary>
 public static class LevelBounds
 {
@@ -14,7 +15,7 @@ public static class LevelBounds
 
     public static class Tune
     {
-        /// <summary>Between the level's box and the walls' inner faces (m).</summary>
+        /// <summary>Between the level's box and the walls' inner faces (m); an open ground bridges it with a sill (<see cref="Surround.Sill"/>).</summary>
         public const float Gap = 1f;
         /// <summary>Thick enough that a tumbling ragdoll at speed cannot pass through in one step (m).</summary>
         public const float Thickness = 6f;
@@ -24,8 +25,11 @@ public static class LevelBounds
         public const float Depth = 10f;
     }
 
+    /// <summary>The walls' object and the rectangle (x, z) that their inner faces close.</summary>
+    public readonly record struct Enclosure(SceneObject Object, Vector2 Min, Vector2 Max);
+
     /// <summary>Builds the walls under the level's root; their object is named <see cref="Name"/>.</summary>
-    public static SceneObject Enclose(World world, Transform root)
+    public static Enclosure Enclose(World world, Transform root)
     {
         var box = Around(root);
         var bounds = world.CreateObject(Name, root);
@@ -38,7 +42,7 @@ public static class LevelBounds
         Wall(world, bounds, "Bound South", new Vector3(cx, cy, min.Z - t * 0.5f), new Vector3(wx, h, t));
         Wall(world, bounds, "Bound East", new Vector3(max.X + t * 0.5f, cy, cz), new Vector3(t, h, wz));
         Wall(world, bounds, "Bound West", new Vector3(min.X - t * 0.5f, cy, cz), new Vector3(t, h, wz));
-        return bounds;
+        return new Enclosure(bounds, new Vector2(min.X, min.Z), new Vector2(max.X, max.Z));
     }
 
     /// <summary>The world box around the solid colliders of the level under <paramref name="root"/>, its bounds left out.</summary>

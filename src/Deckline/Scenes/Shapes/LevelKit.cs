@@ -26,6 +26,8 @@ public static class LevelKit
         public const float StandHeight = SkaterRig.Tune.StandHeight;
         /// <summary>A deck core's top under the deck's surface (m).</summary>
         public const float DeckCoreGap = 0.01f;
+        /// <summary>How far the horizon haze pales the sky's horizon colour towards white (0..1).</summary>
+        public const float Haze = 0.35f;
     }
 
     public static void Sky(World world, Color top, Color horizon, Color ambientSky, Color ambientGround, float fogStart, float fogEnd)
@@ -33,11 +35,20 @@ public static class LevelKit
         var rs = RenderSystem.Of(world).Settings;
         rs.SkyTop = top;
         rs.SkyHorizon = horizon;
-        rs.FogColor = horizon;
+        // The haze over the horizon is what the far ground fades into, so the two meet without a line.
+        rs.SkyHaze = rs.FogColor = Color.Lerp(horizon, Color.White, Tune.Haze);
         rs.AmbientSky = ambientSky;
         rs.AmbientGround = ambientGround;
         rs.FogStart = fogStart;
         rs.FogEnd = fogEnd;
+        Sun(world, StartupScene.Tune.SunAngles);
+    }
+
+    /// <summary>Turns the kept sun for this level (Euler degrees); every level sets it, as the sun outlives loads.</summary>
+    public static void Sun(World world, Vector3 angles)
+    {
+        // Absent only in fixtures built without the start-up rig.
+        if (RenderSystem.Of(world).Sun is { } sun) sun.Transform.Rotation = Rot.Euler(angles);
     }
 
     /// <summary>A drawn mesh without a collider, merged with the level's static geometry.</summary>

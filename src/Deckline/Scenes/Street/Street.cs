@@ -67,10 +67,10 @@ public static class Street
         LevelKit.Spawn(world, start, "Spawn Plaza", new Vector3(0f, Tune.PlazaHeight, Tune.PlazaFront + 5f), 180f);
         // Beside the east bench's edge, 0.8 m off it on the road side, with a run-up.
         LevelKit.Spawn(world, start, "Spawn North Walk", new Vector3(22f, Tune.CurbHeight, StreetRails.Tune.BenchEdgeZ - 0.8f), -90f);
-        LevelKit.Spawn(world, start, "Spawn South Walk", new Vector3(-20f, Tune.CurbHeight, walkS), 90f);
+        LevelKit.Spawn(world, start, "Spawn South Walk", new Vector3(-32f, Tune.CurbHeight, walkS), 90f);
         StreetChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.14f, 0.14f, 0.15f));
-        LevelBounds.Enclose(world, root);
+        StreetSurrounds.Build(world, LevelBounds.Enclose(world, root), mats);
     }
 
     private static void BuildGround(World world, Transform root, StreetPalette mats)

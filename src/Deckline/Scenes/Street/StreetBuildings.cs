@@ -9,6 +9,7 @@ public static class StreetBuildings
     public static class Tune
     {
         public const float Depth = 12f;          // m
+        public const float WallProud = 0.05f;    // plaza side walls in front of the buildings' side faces, m
     }
 
     public static void Build(World world, Transform root, StreetPalette mats)
@@ -33,10 +34,11 @@ public static class StreetBuildings
         Building(world, root, new Vector3(-(half + ph) * 0.5f, 0f, north + Tune.Depth * 0.5f), new Vector3(half - ph, 17f, Tune.Depth), -1, mats.Facades[2], mats);
         Building(world, root, new Vector3((half + ph) * 0.5f, 0f, north + Tune.Depth * 0.5f), new Vector3(half - ph, 12.8f, Tune.Depth), -1, mats.Facades[3], mats);
         Building(world, root, new Vector3(0f, 0f, plazaBack + Tune.Depth * 0.5f), new Vector3(2f * ph, 20f, Tune.Depth), -1, mats.Facades[1], mats);
-        // The plaza's sides are closed by the neighbours' walls.
+        // The plaza's sides are closed by the neighbours' walls, standing a little proud of the
+        // buildings' side faces: faces in one plane flicker in a dotted grid from afar.
         foreach (float sx in new[] { -1f, 1f })
             LevelKit.Block(world, root, "Plaza Side Wall", "Concrete",
-                new Vector3(sx * (ph + 0.3f), 3f, (Street.Tune.PlazaFront + plazaBack) * 0.5f),
+                new Vector3(sx * (ph + 0.3f - Tune.WallProud), 3f, (Street.Tune.PlazaFront + plazaBack) * 0.5f),
                 new Vector3(0.6f, 6f, Street.Tune.PlazaDepth), mats.Wall, modelled: false);
         // The west end of the street.
         Building(world, root, new Vector3(-half - 6f, 0f, (south + north) * 0.5f), new Vector3(12f, 16f, north - south + 2f * Tune.Depth), 0, mats.Facades[0], mats);

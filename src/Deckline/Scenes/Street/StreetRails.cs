@@ -16,8 +16,13 @@ public static class StreetRails
         // Long enough to land on from a pop beside them at 6 m/s.
         public static readonly Vector3 BenchSize = new(4.5f, 0.45f, 0.55f);
         public static readonly float[] BenchX = [-14f, 14f];
+        /// <summary>
+        /// m from the walk's road-side edge to the benches' and planters' road-side faces. Set back
+        /// far enough that a rider a metre beside one is still nearer it than the curb's edge.
+        /// </summary>
+        public const float SetBack = 2f;
         /// <summary>z of the benches' road-side edge line.</summary>
-        public static float BenchEdgeZ => Street.Tune.NorthWalkEdge + 1.2f + 0.035f;
+        public static float BenchEdgeZ => Street.Tune.NorthWalkEdge + SetBack + 0.035f;
         public static readonly Vector3 PlanterSize = new(5f, 0.5f, 1.4f);
         public static readonly float[] PlanterX = [-24f, -7f, 26f];
         public const float RackHeight = 0.45f;
@@ -49,7 +54,7 @@ public static class StreetRails
         foreach (float x in Tune.PlanterX)
         {
             Vector3 s = Tune.PlanterSize;
-            var at = new Vector3(x, h, walk + 1.3f + s.Z * 0.5f);
+            var at = new Vector3(x, h, walk + Tune.SetBack + s.Z * 0.5f);
             LevelKit.Block(world, group, "Planter", "Concrete", at + new Vector3(0f, s.Y * 0.5f, 0f), s, mats.Planter);
             LevelKit.Visual(world, group, "Planter Soil", MeshBuilder.Box(new Vector3(s.X - 0.4f, 0.02f, s.Z - 0.4f)), at + new Vector3(0f, s.Y + 0.01f, 0f), 0f, mats.Soil);
             Tree.Build(world, group, at + new Vector3(0f, s.Y, 0f), 5.5f, 1.7f, mats.Bark, mats.Leaves, (int)MathF.Abs(x));

@@ -149,7 +149,9 @@ public static class RollerDoorBuilder
         var o = world.CreateObject(name, root);
         o.Tag = like.Tag;
         o.Transform.LocalPosition = (min + max) * 0.5f;
-        AddBox(o, max - min, mat, collide).CastShadows = shadows;
+        var r = AddBox(o, max - min, mat, collide);
+        r.CastShadows = shadows;
+        r.Static = true;
     }
 
     private static void Block(World world, Transform parent, string name, string tag, Vector3 centre, Vector3 size, Material mat)
@@ -157,7 +159,7 @@ public static class RollerDoorBuilder
         var o = world.CreateObject(name, parent);
         o.Tag = tag;
         o.Transform.LocalPosition = centre;
-        AddBox(o, size, mat, collide: true);
+        AddBox(o, size, mat, collide: true).Static = true;
     }
 
     private static MeshRenderer AddBox(SceneObject o, Vector3 size, Material mat, bool collide)

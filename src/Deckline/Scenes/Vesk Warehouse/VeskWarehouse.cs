@@ -35,8 +35,8 @@ public static class VeskWarehouse
         // Quarter pipe at the north wall, facing south.
         public const float QuarterWidth = 22f;     // m
         // Transition radius = height, m: the rider dropping in off the roll-in (about 10.5 m/s at its
-        // foot) brings the board's nose to the lip of a 2 m quarter pipe.
-        public const float QuarterRadius = 2f;
+        // foot) brings the board's nose about 2 m up; 1.8 leaves the lip within reach with room to spare.
+        public const float QuarterRadius = 1.8f;
         public const int QuarterSegments = 36;
         public const float QuarterDeck = 2.5f;     // m
         public const float CopingRadius = 0.05f;   // m
@@ -63,19 +63,18 @@ public static class VeskWarehouse
 
         /// <summary>Height of the skater root above the ground when the board stands on it (m).</summary>
         public const float StandHeight = SkaterRig.Tune.StandHeight;
+
+        /// <summary>The light through the roof (Euler degrees of the kept sun).</summary>
+        public static readonly Vector3 SkylightAngles = new(76f, -30f, 0f);
     }
 
     public static void Build(World world)
     {
         var mats = new Palette();
-        var rs = RenderSystem.Of(world).Settings;
-        rs.SkyTop = new Color(0.42f, 0.58f, 0.80f);
-        rs.SkyHorizon = new Color(0.80f, 0.84f, 0.88f);
-        rs.FogColor = new Color(0.80f, 0.84f, 0.88f);
-        rs.AmbientSky = new Color(0.62f, 0.66f, 0.72f);
-        rs.AmbientGround = new Color(0.36f, 0.33f, 0.30f);
-        rs.FogStart = 45f;
-        rs.FogEnd = 160f;
+        LevelKit.Sky(world, new Color(0.42f, 0.58f, 0.80f), new Color(0.80f, 0.84f, 0.88f),
+            new Color(0.62f, 0.66f, 0.72f), new Color(0.36f, 0.33f, 0.30f), 45f, 160f);
+        // Light from the skylights, nearly straight down: short shadows under things, none across the floor.
+        LevelKit.Sun(world, Tune.SkylightAngles);
 
         var root = world.CreateObject(Name).Transform;
         BuildHall(world, root, mats);
@@ -131,10 +130,10 @@ public static class VeskWarehouse
         Spawn(world, start.Transform, "Spawn Roll-in", new Vector3(0f, Tune.RollInHeight, deckZ), 0f);
         Spawn(world, start.Transform, "Spawn Floor South", new Vector3(-4f, 0f, -12f), 0f);
         Spawn(world, start.Transform, "Spawn Floor Centre", new Vector3(4f, 0f, 2f), 0f);
-        Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 180f);
+        Spawn(world, start.Transform, "Spawn Floor North", new Vector3(0f, 0f, 14f), 0f);
         WarehouseChallenges.Build(world, root);
         RollerDoorBuilder.Build(world, root);
-        LevelBounds.Enclose(world, root);
+        WarehouseSurrounds.Build(world, LevelBounds.Enclose(world, root));
     }
 
     private static void BuildHall(World world, Transform root, Palette mats)
@@ -186,6 +185,7 @@ public static class VeskWarehouse
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterials = [mats.Plywood, mats.RampSide];
+        r.Static = true;
         o.AddComponent<MeshCollider>().SharedMesh = mesh;
         return o;
     }
@@ -199,6 +199,7 @@ public static class VeskWarehouse
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = MeshBuilder.Cylinder(Tune.CopingRadius, width, 10);
         r.SharedMaterial = mats.Steel;
+        r.Static = true;
     }
 
     private static SceneObject Block(World world, Transform root, string name, string tag, Vector3 centre, Vector3 size, Material mat)
@@ -209,6 +210,7 @@ public static class VeskWarehouse
         return o;
     }
 
+    // The hall never moves: merged with the level's static geometry, which bakes its light.
     private static SceneObject Visual(World world, Transform root, string name, Mesh mesh, Material mat, Vector3 position)
     {
         var o = world.CreateObject(name, root);
@@ -216,6 +218,7 @@ public static class VeskWarehouse
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = mat;
+        r.Static = true;
         return o;
     }
 

@@ -78,14 +78,15 @@ public static class WilsonPark
 
         var start = LevelKit.SceneStartAt(world, root);
         LevelKit.Spawn(world, start, "Spawn Pad South", new Vector3(-3f, Tune.PadTop, -7f), 0f);
-        // Beside the flat bar, 0.8 m off its line, with a run-up: ride straight, pop and hold.
-        LevelKit.Spawn(world, start, "Spawn Pad West", new Vector3(WilsonRails.Tune.FlatBarEnd.X - 0.8f, Tune.PadTop, WilsonRails.Tune.FlatBarEnd.Z + 5.5f), 180f);
+        // Beside the flat bar, 0.8 m off its line, with a run-up: ride straight, pop and hold. From its
+        // south end, so the pad lies ahead.
+        LevelKit.Spawn(world, start, "Spawn Pad West", new Vector3(WilsonRails.Tune.FlatBarStart.X - 0.8f, Tune.PadTop, WilsonRails.Tune.FlatBarStart.Z - 5.5f), 0f);
         // Beside the hubba's flat top, 0.8 m off its edge on the stairs' side, with a run-up.
         LevelKit.Spawn(world, start, "Spawn Platform", new Vector3(Tune.PlatformX + 5.5f, Tune.PlatformTop, WilsonRails.HubbaEdgeZ + 0.8f), -90f);
-        LevelKit.Spawn(world, start, "Spawn Path", new Vector3(Tune.PathX, Tune.PadTop, -18f), 0f);
+        LevelKit.Spawn(world, start, "Spawn Path", new Vector3(Tune.PathX, Tune.PadTop, -34f), 0f);
         WilsonChallenges.Build(world, root);
         LevelKit.EdgeLines(world, root, new Color(0.16f, 0.16f, 0.15f));
-        LevelBounds.Enclose(world, root);
+        WilsonSurrounds.Build(world, LevelBounds.Enclose(world, root), mats);
     }
 
     /// <summary>The z of the north quarter pipe's lip (the south one mirrors it).</summary>
