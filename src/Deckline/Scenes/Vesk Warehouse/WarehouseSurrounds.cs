@@ -12,7 +12,7 @@ public static class WarehouseSurrounds
     public static class Tune
     {
         public const float FenceHeight = 2.6f;     // m
-        public const float RibSpacing = 0.8f;      // m
+        public const float RibSpacing = 2f;        // m
         public const float Road = 7f;              // fence to the sheds' fronts, m
         public const float ShedDepth = 24f;        // m
     }
@@ -35,8 +35,10 @@ public static class WarehouseSurrounds
         var trim = new Material(new Color(0.28f, 0.28f, 0.30f)) { Name = "shed trim" };
 
         var ground = new MeshBuilder();
-        Vector2 c = (e.Min + e.Max) * 0.5f;
-        ground.AddBox(new Vector3(c.X - 300f, -0.3f, c.Y - 300f), new Vector3(c.X + 300f, -0.02f, c.Y + 300f));
+        Surround.Ground(ground, e, 60f, -0.02f);
+        // The strip behind the hall beside the yard, seen over the yard's wall.
+        float hallBack = VeskWarehouse.Tune.HallLength * 0.5f, yardWest = RollerDoorBuilder.Tune.DoorX - RollerDoorBuilder.Tune.YardWidth * 0.5f;
+        ground.AddBox(new Vector3(e.Min.X, -0.3f, hallBack), new Vector3(yardWest, -0.02f, e.Max.Y));
         Surround.Draw(world, e, "Estate Ground", ground, asphalt);
 
         var fence = new MeshBuilder();
