@@ -20,11 +20,11 @@ public abstract partial class Collider : Component
 
     private bool _massless;
 
-    /// <summary>Adds nothing to its body's mass and inertia (a sensor riding on a body that must move as if it were not there).</summary>
+    /// <summary>Adds nothing to its body's mass and inertia (primitive colliders): a sensor riding on a body that must move as if it were not there.</summary>
     public bool Massless
     {
         get => _massless;
-        set { if (_massless == value) return; _massless = value; if (Owner is { IsStatic: false } o) o.MassDirty = true; }
+        set { if (_massless == value) return; _massless = value; ShapeChanged(); }
     }
 
     /// <summary>The shared physics material; null uses the defaults.</summary>

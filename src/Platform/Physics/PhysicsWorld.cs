@@ -300,34 +300,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         rec.MassDirty = false;
         var rb = rec.Component;
         if (rb == null) return;
-        bool massless = false;
-        for (int i = 0; i < rec.Colliders.Count && !massless; i++) massless = rec.Colliders[i].Massless && rec.Colliders[i].Shapes.Count > 0;
-        if (!massless)
-        {
-            rec.J.SetMassInertia(rb.Mass);
-            return;
-        }
-        // As the engine works it out (unit density, about the body's origin, scaled to the mass), without the massless shapes.
-        JSymmetricMatrix inertia = default;
-        float volume = 0f;
-        for (int i = 0; i < rec.Colliders.Count; i++)
-        {
-            var c = rec.Colliders[i];
-            if (c.Massless) continue;
-            for (int k = 0; k < c.Shapes.Count; k++)
-            {
-                c.Shapes[k].CalculateMassInertia(out var shapeInertia, out _, out float shapeMass);
-                inertia += shapeInertia;
-                volume += shapeMass;
-            }
-        }
-        if (volume <= 0f)
-        {
-            rec.J.SetMassInertia(rb.Mass);
-            return;
-        }
-        inertia *= rb.Mass / volume;
-        rec.J.SetMassInertia(in inertia, rb.Mass);
+        rec.J.SetMassInertia(rb.Mass);
     }
 
     // ---- keeping the engine in step with the scene ----
