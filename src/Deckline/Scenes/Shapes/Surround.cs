@@ -4,7 +4,7 @@ using Deckline.Platform;
 namespace Deckline;
 
 /// <summary>
-/// What stands round a level, on and beyond the faces of its bounds: fences, hedges, trees,
+/// What stands round a level, on and beyond the faces of its bounds: fences, posts, trees,
 /// building rows and far hills, laid along the four sides and drawn as a few merged meshes that
 /// cast no shadow. Every piece is placed by side: u along the face, v outward from it (v ≥ 0 is
 /// outside the level), y up.
@@ -198,9 +198,7 @@ public static class Surround
                 float uc = u0 + (c + 0.5f) * step, y = f * floor + 1f;
                 Vector3 p0 = s.At(uc - width * 0.5f, front, y), p1 = s.At(uc + width * 0.5f, front, y);
                 Vector3 p2 = s.At(uc + width * 0.5f, front, y + tall), p3 = s.At(uc - width * 0.5f, front, y + tall);
-                // Wound to face back into the level (against Out).
-                if (Vector3.Dot(Vector3.Cross(p1 - p0, p3 - p0), new Vector3(s.Out.X, 0f, s.Out.Y)) < 0f) b.Quad(p0, p1, p2, p3);
-                else b.Quad(p1, p0, p3, p2);
+                Facing(b, p0, p1, p2, p3, new Vector3(-s.Out.X, 0f, -s.Out.Y));
             }
     }
 

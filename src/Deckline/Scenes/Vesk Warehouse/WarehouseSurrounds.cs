@@ -4,7 +4,7 @@ using Deckline.Platform;
 namespace Deckline;
 
 /// <summary>
-/// The industrial estate round the warehouse, seen from its yard: a sheet-steel fence on the
+/// The industrial estate beside the warehouse, seen from its yard: a sheet-steel fence on the
 /// bounds, the neighbours' sheds across the service road, the estate's asphalt underfoot.
 /// </summary>
 public static class WarehouseSurrounds
@@ -43,7 +43,10 @@ public static class WarehouseSurrounds
 
         var fence = new MeshBuilder();
         var town = new MeshBuilder();
-        var sides = Surround.Sides(e);
+        // Only the yard sees out: the hall's own walls close the south and most of the west, so
+        // the sheds stand east, north and west of the strip behind the hall.
+        var all = Surround.Sides(e);
+        Surround.Side[] sides = [all[1], all[2], all[3] with { Length = e.Max.Y - hallBack + 2f }];
         for (int i = 0; i < sides.Length; i++)
         {
             var s = sides[i];
