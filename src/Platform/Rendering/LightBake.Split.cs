@@ -15,7 +15,7 @@ internal sealed partial class LightBake
     private sealed class Splitter(Target t, List<float> ao, Sampler occ)
     {
         /// <summary>Edges shorter than this (m) are left whole.</summary>
-        private const float MinEdge = 1.6f;
+        private const float MinEdge = 2f;
         /// <summary>Triangles narrower than this (m) across their longest edge start no split.</summary>
         private const float MinWidth = 0.4f;
         /// <summary>Faces turned up at least this much (the normal's height) are floors and decks.</summary>

@@ -28,8 +28,7 @@ public static class BowlSurrounds
         var glass = new Material(new Color(0.28f, 0.36f, 0.42f)) { Name = "windows" };
         Surround.Sill(world, e, "Grass", -0.02f, mats.Lawn);
         var ground = new MeshBuilder();
-        Vector2 c = (e.Min + e.Max) * 0.5f;
-        ground.AddBox(new Vector3(c.X - 400f, -0.4f, c.Y - 400f), new Vector3(c.X + 400f, -0.04f, c.Y + 400f));
+        Surround.Ground(ground, e, 90f, -0.02f);
         Surround.Draw(world, e, "Neighbours' Lawns", ground, mats.Lawn);
 
         var fence = new MeshBuilder();
@@ -42,7 +41,7 @@ public static class BowlSurrounds
             fence.SubMesh(0);
             Surround.Box(fence, s, -0.1f, s.Length + 0.1f, 0f, 0.08f, -0.02f, Tune.FenceHeight);
             fence.SubMesh(1);
-            Surround.Posts(fence, s, 0.14f, 2.4f, 0.1f, -0.02f, Tune.FenceHeight + 0.08f);
+            Surround.Posts(fence, s, 0.14f, 3f, 0.1f, -0.02f, Tune.FenceHeight + 0.08f);
             int plots = (int)(s.Length / Tune.Plot);
             float plot = s.Length / plots;
             for (int p = 0; p < plots; p++)
@@ -66,15 +65,15 @@ public static class BowlSurrounds
     private static void House(MeshBuilder b, Surround.Side s, float u0, float u1, float v0, float v1, float h, int wall)
     {
         b.SubMesh(wall);
-        Surround.Box(b, s, u0, u1, v0 + 0.05f, v1, 0f, h);
+        Surround.Shell(b, s, u0, u1, v0 + 0.05f, v1, 0f, h);
         b.SubMesh(0);
         Surround.Windows(b, s, u0 + 1f, u1 - 1f, v0, h);
         b.SubMesh(1);
         float o = 0.4f, vm = (v0 + v1) * 0.5f, ridge = h + (v1 - v0) * 0.4f;
         Vector3 a0 = s.At(u0 - o, v0 - o, h), a1 = s.At(u1 + o, v0 - o, h), r0 = s.At(u0 - o, vm, ridge), r1 = s.At(u1 + o, vm, ridge);
         Vector3 b0 = s.At(u0 - o, v1 + o, h), b1 = s.At(u1 + o, v1 + o, h);
-        Face(b, a0, a1, r1, r0, Vector3.UnitY);
-        Face(b, b1, b0, r0, r1, Vector3.UnitY);
+        Surround.Facing(b, a0, a1, r1, r0, Vector3.UnitY);
+        Surround.Facing(b, b1, b0, r0, r1, Vector3.UnitY);
         // The gable ends, as tall triangles over the walls' ends.
         Vector3 g0 = s.At(u0, v0, h), g1 = s.At(u0, v1, h), g2 = s.At(u1, v0, h), g3 = s.At(u1, v1, h);
         Vector3 e0 = s.At(u0, vm, ridge), e1 = s.At(u1, vm, ridge);
@@ -83,13 +82,7 @@ public static class BowlSurrounds
         Tri(b, g3, g2, e1, s.At(1f, 0f, 0f) - s.At(0f, 0f, 0f));
     }
 
-    // A quad or triangle wound to face the side given.
-    private static void Face(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 toward)
-    {
-        if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), toward) >= 0f) b.Quad(p0, p1, p2, p3);
-        else b.Quad(p3, p2, p1, p0);
-    }
-
+    // A triangle wound to face the side given.
     private static void Tri(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 toward)
     {
         if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), toward) >= 0f) b.Triangle(p0, p1, p2, Vector2.Zero, Vector2.UnitX, Vector2.UnitY);

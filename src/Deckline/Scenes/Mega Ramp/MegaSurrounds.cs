@@ -34,7 +34,7 @@ public static class MegaSurrounds
         Surround.Sill(world, e, "Asphalt", 0f, mats.Lot);
         var ground = new MeshBuilder();
         Vector2 c = (e.Min + e.Max) * 0.5f;
-        ground.AddBox(new Vector3(c.X - 350f, -0.3f, c.Y - 350f), new Vector3(c.X + 350f, -0.02f, c.Y + 350f));
+        Surround.Ground(ground, e, 350f, -0.02f);
         Surround.Draw(world, e, "Desert", ground, mats.Sand);
 
         var b = new MeshBuilder();

@@ -4,7 +4,7 @@ using Deckline.Platform;
 namespace Deckline;
 
 /// <summary>
-/// What stands round a level, on and beyond the faces of its bounds: fences, hedges, trees,
+/// What stands round a level, on and beyond the faces of its bounds: fences, posts, trees,
 /// building rows and far hills, laid along the four sides and drawn as a few merged meshes that
 /// cast no shadow. Every piece is placed by side: u along the face, v outward from it (v ≥ 0 is
 /// outside the level), y up.
@@ -41,19 +41,61 @@ public static class Surround
         b.AddBox(Vector3.Min(p, q), Vector3.Max(p, q));
     }
 
-    /// <summary>Boxes every spacing along the whole side (posts, pillars, panel seams), centred at v.</summary>
+    /// <summary>
+    /// A block seen only from the level's side and from above: its front (at v0), ends and top, no
+    /// back or floor.
+    /// </summary>
+    public static void Shell(MeshBuilder b, Side s, float u0, float u1, float v0, float v1, float y0, float y1)
+    {
+        Vector3 f0 = s.At(u0, v0, y0), f1 = s.At(u1, v0, y0), b0 = s.At(u0, v1, y0), b1 = s.At(u1, v1, y0);
+        Vector3 up = new(0f, y1 - y0, 0f);
+        Vector3 inward = new(-s.Out.X, 0f, -s.Out.Y), along = new(s.Along.X, 0f, s.Along.Y);
+        Facing(b, f0, f1, f1 + up, f0 + up, inward);
+        Facing(b, b0, f0, f0 + up, b0 + up, -along);
+        Facing(b, f1, b1, b1 + up, f1 + up, along);
+        Facing(b, f0 + up, f1 + up, b1 + up, b0 + up, Vector3.UnitY);
+    }
+
+    /// <summary>A quad wound to face toward.</summary>
+    public static void Facing(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 toward)
+    {
+        if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), toward) >= 0f) b.Quad(p0, p1, p2, p3);
+        else b.Quad(p3, p2, p1, p0);
+    }
+
+    /// <summary>Square posts every spacing along the whole side (posts, pillars, panel seams), centred at v; their sides only.</summary>
     public static void Posts(MeshBuilder b, Side s, float v, float spacing, float size, float y0, float y1)
     {
         int n = Math.Max(1, (int)MathF.Round(s.Length / spacing));
+        float h = size * 0.5f;
         for (int i = 0; i <= n; i++)
         {
             float u = s.Length * i / n;
-            Box(b, s, u - size * 0.5f, u + size * 0.5f, v - size * 0.5f, v + size * 0.5f, y0, y1);
+            Vector3 c = s.At(u, v, y0), up = new(0f, y1 - y0, 0f);
+            Vector3 p0 = c + new Vector3(-h, 0f, -h), p1 = c + new Vector3(h, 0f, -h), p2 = c + new Vector3(h, 0f, h), p3 = c + new Vector3(-h, 0f, h);
+            b.Quad(p1, p0, p0 + up, p1 + up);
+            b.Quad(p2, p1, p1 + up, p2 + up);
+            b.Quad(p3, p2, p2 + up, p3 + up);
+            b.Quad(p0, p3, p3 + up, p0 + up);
         }
     }
 
+    /// <summary>Flat ground round the outside of the bounds, from the faces out to reach, under nothing of the level.</summary>
+    public static void Ground(MeshBuilder b, LevelBounds.Enclosure e, float reach, float top)
+    {
+        Vector2 a = e.Min, c = e.Max;
+        float y0 = top - 0.3f;
+        b.AddBox(new Vector3(a.X - reach, y0, a.Y - reach), new Vector3(c.X + reach, top, a.Y));
+        b.AddBox(new Vector3(a.X - reach, y0, c.Y), new Vector3(c.X + reach, top, c.Y + reach));
+        b.AddBox(new Vector3(a.X - reach, y0, a.Y), new Vector3(a.X, top, c.Y));
+        b.AddBox(new Vector3(c.X, y0, a.Y), new Vector3(c.X + reach, top, c.Y));
+    }
+
     /// <summary>A faceted solid round a vertical axis: rings of (height, radius) from the bottom up, closed at both ends.</summary>
-    public static void Lathe(MeshBuilder b, Vector3 foot, int sides, float turn, params Vector2[] rings)
+    public static void Lathe(MeshBuilder b, Vector3 foot, int sides, float turn, params Vector2[] rings) => Lathe(b, foot, sides, turn, true, rings);
+
+    /// <summary>The same, its ends left open when caps is false (a trunk standing in the ground).</summary>
+    public static void Lathe(MeshBuilder b, Vector3 foot, int sides, float turn, bool caps, params Vector2[] rings)
     {
         for (int r = 0; r + 1 < rings.Length; r++)
             for (int i = 0; i < sides; i++)
@@ -64,6 +106,7 @@ public static class Surround
                 else if (rings[r + 1].Y <= 1e-4f) b.Triangle(a0, a1, b0, Vector2.Zero, Vector2.UnitX, Vector2.UnitY);
                 else b.Quad(a0, a1, b1, b0);
             }
+        if (!caps) return;
         Cap(b, foot, rings[^1], sides, turn, up: true);
         Cap(b, foot, rings[0], sides, turn, up: false);
     }
@@ -86,17 +129,17 @@ public static class Surround
         }
     }
 
-    /// <summary>A low-poly tree: a six-sided trunk into sub-mesh 0, a faceted crown into sub-mesh 1.</summary>
+    /// <summary>A low-poly tree (36 triangles): a four-sided trunk into sub-mesh 0, a faceted crown into sub-mesh 1.</summary>
     public static void Tree(MeshBuilder b, Vector3 foot, float height, float crown, int seed)
     {
         float trunk = height - crown * 1.6f, turn = seed * 0.7f;
         b.SubMesh(0);
-        Lathe(b, foot, 5, turn, new Vector2(0f, 0.2f), new Vector2(trunk + crown * 0.5f, 0.12f));
+        Lathe(b, foot, 4, turn, false, new Vector2(0f, 0.2f), new Vector2(trunk + crown * 0.5f, 0.12f));
         b.SubMesh(1);
         float squash = 0.85f + (seed % 3) * 0.1f;
-        Lathe(b, foot + new Vector3(0f, trunk, 0f), 7, turn,
-            new Vector2(0f, 0f), new Vector2(crown * 0.45f * squash, crown * 0.85f), new Vector2(crown * 1.2f * squash, crown),
-            new Vector2(crown * 1.75f * squash, crown * 0.6f), new Vector2(crown * 2f * squash, 0f));
+        Lathe(b, foot + new Vector3(0f, trunk, 0f), 6, turn,
+            new Vector2(0f, 0f), new Vector2(crown * 0.6f * squash, crown * 0.95f), new Vector2(crown * 1.4f * squash, crown * 0.8f),
+            new Vector2(crown * 2f * squash, 0f));
     }
 
     /// <summary>Trees every spacing along the side at v, their heights and places jittered by a fixed seed.</summary>
@@ -123,9 +166,9 @@ public static class Surround
         {
             float w = MathF.Min(widths[i % widths.Length], u1 - u), h = heights[i % heights.Length];
             b.SubMesh(2 + i % walls);
-            Box(b, s, u, u + w, v + Inset, v + depth, 0f, h);
+            Shell(b, s, u, u + w, v + Inset, v + depth, 0f, h);
             b.SubMesh(1);
-            Box(b, s, u - 0.2f, u + w + 0.2f, v, v + depth, h, h + 0.5f);
+            Shell(b, s, u, u + w, v, v + depth, h, h + 0.5f);
             b.SubMesh(0);
             Windows(b, s, u, u + w, v, h);
             u += w;
@@ -155,9 +198,7 @@ public static class Surround
                 float uc = u0 + (c + 0.5f) * step, y = f * floor + 1f;
                 Vector3 p0 = s.At(uc - width * 0.5f, front, y), p1 = s.At(uc + width * 0.5f, front, y);
                 Vector3 p2 = s.At(uc + width * 0.5f, front, y + tall), p3 = s.At(uc - width * 0.5f, front, y + tall);
-                // Wound to face back into the level (against Out).
-                if (Vector3.Dot(Vector3.Cross(p1 - p0, p3 - p0), new Vector3(s.Out.X, 0f, s.Out.Y)) < 0f) b.Quad(p0, p1, p2, p3);
-                else b.Quad(p1, p0, p3, p2);
+                Facing(b, p0, p1, p2, p3, new Vector3(-s.Out.X, 0f, -s.Out.Y));
             }
     }
 

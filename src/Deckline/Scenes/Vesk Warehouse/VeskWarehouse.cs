@@ -185,7 +185,6 @@ public static class VeskWarehouse
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterials = [mats.Plywood, mats.RampSide];
-        r.Static = true;
         o.AddComponent<MeshCollider>().SharedMesh = mesh;
         return o;
     }
@@ -199,18 +198,22 @@ public static class VeskWarehouse
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = MeshBuilder.Cylinder(Tune.CopingRadius, width, 10);
         r.SharedMaterial = mats.Steel;
-        r.Static = true;
     }
 
+    // The floor and walls never move: merged with the level's static geometry, which bakes their
+    // light; nothing lies under the floor for it to shade. The trim, the ramps and the roof stay in
+    // the per-frame batches, which draw them in far fewer calls than the merged cells would.
     private static SceneObject Block(World world, Transform root, string name, string tag, Vector3 centre, Vector3 size, Material mat)
     {
         var o = Visual(world, root, name, MeshBuilder.Box(size), mat, centre);
         o.Tag = tag;
         o.AddComponent<BoxCollider>().Size = size;
+        var r = o.GetComponent<MeshRenderer>()!;
+        r.Static = true;
+        r.CastShadows = false;
         return o;
     }
 
-    // The hall never moves: merged with the level's static geometry, which bakes its light.
     private static SceneObject Visual(World world, Transform root, string name, Mesh mesh, Material mat, Vector3 position)
     {
         var o = world.CreateObject(name, root);
@@ -218,7 +221,6 @@ public static class VeskWarehouse
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = mat;
-        r.Static = true;
         return o;
     }
 

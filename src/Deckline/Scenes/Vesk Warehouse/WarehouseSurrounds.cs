@@ -4,7 +4,7 @@ using Deckline.Platform;
 namespace Deckline;
 
 /// <summary>
-/// The industrial estate round the warehouse, seen from its yard: a sheet-steel fence on the
+/// The industrial estate beside the warehouse, seen from its yard: a sheet-steel fence on the
 /// bounds, the neighbours' sheds across the service road, the estate's asphalt underfoot.
 /// </summary>
 public static class WarehouseSurrounds
@@ -12,7 +12,7 @@ public static class WarehouseSurrounds
     public static class Tune
     {
         public const float FenceHeight = 2.6f;     // m
-        public const float RibSpacing = 0.8f;      // m
+        public const float RibSpacing = 2f;        // m
         public const float Road = 7f;              // fence to the sheds' fronts, m
         public const float ShedDepth = 24f;        // m
     }
@@ -35,13 +35,18 @@ public static class WarehouseSurrounds
         var trim = new Material(new Color(0.28f, 0.28f, 0.30f)) { Name = "shed trim" };
 
         var ground = new MeshBuilder();
-        Vector2 c = (e.Min + e.Max) * 0.5f;
-        ground.AddBox(new Vector3(c.X - 300f, -0.3f, c.Y - 300f), new Vector3(c.X + 300f, -0.02f, c.Y + 300f));
+        Surround.Ground(ground, e, 60f, -0.02f);
+        // The strip behind the hall beside the yard, seen over the yard's wall.
+        float hallBack = VeskWarehouse.Tune.HallLength * 0.5f, yardWest = RollerDoorBuilder.Tune.DoorX - RollerDoorBuilder.Tune.YardWidth * 0.5f;
+        ground.AddBox(new Vector3(e.Min.X, -0.3f, hallBack), new Vector3(yardWest, -0.02f, e.Max.Y));
         Surround.Draw(world, e, "Estate Ground", ground, asphalt);
 
         var fence = new MeshBuilder();
         var town = new MeshBuilder();
-        var sides = Surround.Sides(e);
+        // Only the yard sees out: the hall's own walls close the south and most of the west, so
+        // the sheds stand east, north and west of the strip behind the hall.
+        var all = Surround.Sides(e);
+        Surround.Side[] sides = [all[1], all[2], all[3] with { Length = e.Max.Y - hallBack + 2f }];
         for (int i = 0; i < sides.Length; i++)
         {
             var s = sides[i];

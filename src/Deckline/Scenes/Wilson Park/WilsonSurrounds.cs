@@ -13,11 +13,11 @@ public static class WilsonSurrounds
     {
         public const float WallHeight = 0.6f;      // m
         public const float RailTop = 1.7f;         // m
-        public const float PostSpacing = 2.5f;     // m
+        public const float PostSpacing = 3f;       // m
         public const float Pavement = 4f;          // m
         public const float Road = 8f;              // m
         public const float HouseDepth = 12f;       // m
-        public const float TreeSpacing = 9f;       // m
+        public const float TreeSpacing = 12f;      // m
     }
 
     private static readonly float[] Heights = [12.8f, 16f, 9.6f, 19.2f, 12.8f, 22.4f, 9.6f, 16f];
@@ -39,10 +39,10 @@ public static class WilsonSurrounds
         var roof = new Material(new Color(0.32f, 0.30f, 0.30f)) { Name = "roof trim" };
 
         Surround.Sill(world, e, "Grass", 0f, mats.Grass);
-        Vector2 c = (e.Min + e.Max) * 0.5f;
         float paved = Tune.Pavement, street = paved + Tune.Road, fronts = street + paved;
         var ground = new MeshBuilder();
-        ground.SubMesh(2).AddBox(new Vector3(c.X - 400f, -0.3f, c.Y - 400f), new Vector3(c.X + 400f, -0.02f, c.Y + 400f));
+        ground.SubMesh(2);
+        Surround.Ground(ground, e, 60f, -0.02f);
         var edge = new MeshBuilder();
         var trees = new MeshBuilder();
         var town = new MeshBuilder();
