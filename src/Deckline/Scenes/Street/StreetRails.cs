@@ -18,9 +18,9 @@ public static class StreetRails
         public static readonly float[] BenchX = [-14f, 14f];
         /// <summary>
         /// m from the walk's road-side edge to the benches' and planters' road-side faces. Set back
-        /// far enough that a rider a metre beside one is still nearer it than the curb's edge.
+        /// far enough that a rider 1.5 m beside one is still nearer it than the curb's edge.
         /// </summary>
-        public const float SetBack = 2f;
+        public const float SetBack = 2.8f;
         /// <summary>z of the benches' road-side edge line.</summary>
         public static float BenchEdgeZ => Street.Tune.NorthWalkEdge + SetBack + 0.035f;
         public static readonly Vector3 PlanterSize = new(5f, 0.5f, 1.4f);
