@@ -49,7 +49,6 @@ public sealed class FrameProfiler
     public void BeginFrame()
     {
         _frameStart = Stopwatch.GetTimestamp();
-        _stepStart = _frameStart;
     }
 
     /// <summary>Call when the frame (and its drawing) is done.</summary>
@@ -76,6 +75,8 @@ public sealed class FrameProfiler
     public double PassCpuPercentile(RenderPass pass, double p) => Percentile(_passCpu[(int)pass].AsSpan(0, _frameCount).ToArray(), p);
     public double PassWallPercentile(RenderPass pass, double p) => Percentile(_passWall[(int)pass].AsSpan(0, _frameCount).ToArray(), p);
 
+    private void StepStarted() => _stepStart = Stopwatch.GetTimestamp();
+
     private void GameStepDone() => _gameEnd = Stopwatch.GetTimestamp();
 
     private void StepDone()
@@ -87,7 +88,6 @@ public sealed class FrameProfiler
             _stepGame.Add(Ms(_gameEnd - _stepStart));
             _stepWorld.Add(Ms(now - _gameEnd));
         }
-        _stepStart = now;
     }
 
     public double FramePercentile(double p) => Percentile(_frames.AsSpan(0, _frameCount).ToArray(), p);
@@ -111,12 +111,15 @@ public sealed class FrameProfiler
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
-    // Component step calls run before every system's world step, so the first world-step hook
-    // marks the end of the game's step code and the last after-step hook the end of the step.
+    // The first before-step hook marks the start of a step (the host's input and the frame's start
+    // before it are not the step's). Component step calls run before every system's world step, so
+    // the first world-step hook marks the end of the game's step code and the last after-step hook
+    // the end of the step.
     internal sealed class StepStartProbe : WorldSystem
     {
         public FrameProfiler? Profiler;
         public override int Order => int.MinValue;
+        protected internal override void BeforeStep(float dt) => Profiler?.StepStarted();
         protected internal override void WorldStep(float dt) => Profiler?.GameStepDone();
     }
 

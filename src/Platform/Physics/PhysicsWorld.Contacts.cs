@@ -309,10 +309,17 @@ public sealed partial class PhysicsWorld
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
             if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+            // Pairs the engine drops right after this filter (neither body dynamic, or both asleep)
+            // leave before the look-ups: a body moving over a fine mesh holds thousands of them.
+            var ba = a.RigidBody; var bb = b.RigidBody;
+            if (ba != null && bb != null)
+            {
+                if (ba.MotionType != MotionType.Dynamic && bb.MotionType != MotionType.Dynamic) return false;
+                if (!ba.IsActive && !bb.IsActive) return false;
+            }
             var map = owner._shapeInfo;
             if (!map.TryGetValue(a.ShapeId, out var ia) || !map.TryGetValue(b.ShapeId, out var ib)) return true;
             if ((owner._ignore[ia.Layer] & (1u << ib.Layer)) != 0) return false;
-            var ba = a.RigidBody; var bb = b.RigidBody;
             if (ba != null && bb != null && owner._jointPairs.Count > 0 && owner._jointPairs.Contains(BodyPair(ba, bb))) return false;
             return true;
         }

@@ -35,7 +35,7 @@ public sealed partial class World
         Log.Error($"{place}: {source}: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}" + (where == null ? "" : $" (in {where})"));
     }
 
-    private enum Hook { BeforeFrameCalls, Animate, BeforeLateCalls, AfterLateCalls, EndOfFrame, WorldStep, AfterWorldStep, Render3D, Render2D, Shutdown }
+    private enum Hook { BeforeFrameCalls, Animate, BeforeLateCalls, AfterLateCalls, EndOfFrame, BeforeStep, WorldStep, AfterWorldStep, Render3D, Render2D, Shutdown }
 
     private static readonly string[] HookNames = Enum.GetNames<Hook>();
 
@@ -55,6 +55,7 @@ public sealed partial class World
                     case Hook.BeforeLateCalls: s.BeforeLateCalls(); break;
                     case Hook.AfterLateCalls: s.AfterLateCalls(); break;
                     case Hook.EndOfFrame: s.EndOfFrame(); break;
+                    case Hook.BeforeStep: s.BeforeStep(dt); break;
                     case Hook.WorldStep: s.WorldStep(dt); break;
                     case Hook.AfterWorldStep: s.AfterWorldStep(dt); break;
                     case Hook.Render3D: s.Render3D(); break;

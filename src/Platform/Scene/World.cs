@@ -129,8 +129,9 @@ public sealed partial class World
         Time.InPhysicsStep = true;
         try
         {
-            RunPhase(_step, Phase.Step);
             float dt = Time.FixedDeltaTime;
+            RunHooks(Hook.BeforeStep, dt);
+            RunPhase(_step, Phase.Step);
             RunHooks(Hook.WorldStep, dt);
             RunHooks(Hook.AfterWorldStep, dt);
             Time.CountStep();

@@ -12,6 +12,8 @@ public abstract class WorldSystem
     public virtual int Order => 0;
 
     protected internal virtual void Attached() { }
+    /// <summary>Start of a physics step, before any component's physics-step call.</summary>
+    protected internal virtual void BeforeStep(float dt) { }
     /// <summary>The world step, after every component's physics-step call.</summary>
     protected internal virtual void WorldStep(float dt) { }
     /// <summary>After the world step: contact calls, projections.</summary>

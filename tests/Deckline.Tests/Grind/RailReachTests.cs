@@ -40,14 +40,17 @@ public abstract class RailReachTests(ITestOutputHelper output)
             {
                 // A floor to ride on right beside the line and a metre out; a ramp's face under the
                 // line (a coping on its lip) is ridden up, not beside.
-                if (!Approach(ride, rail, side, 1f, 5f, 0f, out var near, out _) || !LevelBeside(ride, rail, side, near.Y)) continue;
+                // A bar whose floor ends with it (a deck's guard rail) has no run-up to its end: it is
+                // ridden alongside from its end instead.
+                bool alongside = !Approach(ride, rail, side, 1f, 5f, 0f, false, out var near, out _) && rails[r].edgeType == EdgeType.Both;
+                if ((alongside && !Approach(ride, rail, side, 1f, 5f, 0f, true, out near, out _)) || !LevelBeside(ride, rail, side, near.Y)) continue;
                 rode++;
-                table.Append($"{rails[r].Name} ({(side > 0 ? "right" : "left")} side):");
+                table.Append($"{rails[r].Name} ({(side > 0 ? "right" : "left")} side{(alongside ? ", ridden alongside" : "")}):");
                 foreach (float o in Offsets)
                 foreach (float v in Speeds)
                 foreach (float a in Angles)
                 {
-                    string name = Attempt(ride, rail, side, o, v, a);
+                    string name = Attempt(ride, rail, side, alongside, o, v, a);
                     // Ridden straight into a curve the board lands across its turned line: any grind.
                     bool ok = name == "50-50" || (Curved(rail) && name is not ("" or NoRunUp));
                     table.Append(ok ? " ." : name == NoRunUp ? " -" : name.Length == 0 ? " x" : " ?");
@@ -142,18 +145,20 @@ public abstract class RailReachTests(ITestOutputHelper output)
     /// The pop point beside the rail and the heading there: a player pops a moment (0.3 s of riding)
     /// before the rail's end and flies on along it, after half a second of riding straight on the
     /// floor beside the rail. A sloped rail is met from its upper end, riding down beside it; a level
-    /// one from whichever end has room for the run-up. False where there is no such floor.
+    /// one from whichever end has room for the run-up. Alongside, the run-up starts beside the rail
+    /// near its end and the pop comes 0.2 s later, over the rail. False where there is no such floor.
     /// </summary>
-    private static bool Approach(LevelRide ride, Spline rail, float side, float offset, float speed, float angle, out Vector3 pop, out Vector3 heading)
+    private static bool Approach(LevelRide ride, Spline rail, float side, float offset, float speed, float angle, bool alongside, out Vector3 pop, out Vector3 heading)
     {
         Vector3 a = rail.GetPoint(0), b = rail.GetPoint(rail.PointCount - 1);
         bool sloped = MathF.Abs(a.Y - b.Y) > 0.3f;
-        if (sloped) return Approach(ride, rail, b.Y > a.Y, side, offset, speed, angle, out pop, out heading);
-        return Approach(ride, rail, false, side, offset, speed, angle, out pop, out heading)
-            || Approach(ride, rail, true, side, offset, speed, angle, out pop, out heading);
+        if (sloped) return Approach(ride, rail, b.Y > a.Y, alongside, side, offset, speed, angle, out pop, out heading);
+        return Approach(ride, rail, false, alongside, side, offset, speed, angle, out pop, out heading)
+            || Approach(ride, rail, true, alongside, side, offset, speed, angle, out pop, out heading);
     }
 
-    private static bool Approach(LevelRide ride, Spline rail, bool fromEnd, float side, float offset, float speed, float angle, out Vector3 pop, out Vector3 heading)
+    private static bool Approach(LevelRide ride, Spline rail, bool fromEnd, bool alongside, float side, float offset, float speed, float angle,
+        out Vector3 pop, out Vector3 heading)
     {
         var at = rail.Evaluate(fromEnd ? 1.0 : 0.0);
         Vector3 along = Vector3.Normalize(new Vector3(at.Forward.X, 0f, at.Forward.Z));
@@ -165,10 +170,11 @@ public abstract class RailReachTests(ITestOutputHelper output)
         heading = Vector3.Normalize(MathF.Cos(rad) * along + MathF.Sin(rad) * toward);
         // The offset is the one across the rail where the skater would reach its end.
         Vector3 beside = at.Position - offset * toward;
-        pop = beside - heading * (0.3f * speed);
+        // Alongside: the run-up starts beside the rail just in from its end.
+        pop = alongside ? beside + along * AlongsideIn + heading * (RunUp(alongside) * speed) : beside - heading * (0.3f * speed);
         float? floor = ride.GroundUnder(beside, at.Position.Y + 0.5f);
         if (floor is not { } y || at.Position.Y - y > BesideDepth || at.Position.Y - y < 0.1f) return false;
-        Vector3 start = pop - heading * (0.5f * speed);
+        Vector3 start = pop - heading * (RunUp(alongside) * speed);
         pop.Y = y;
         // Toward a sloped rail the run-up may come up a slope; only the pop point is on the rail's floor.
         bool sloped = MathF.Abs(rail.GetPoint(0).Y - rail.GetPoint(rail.PointCount - 1).Y) > 0.3f;
@@ -198,17 +204,23 @@ public abstract class RailReachTests(ITestOutputHelper output)
         return true;
     }
 
+    /// <summary>m from the rail's end to where a run-up alongside it starts (the board's length and a margin on its floor).</summary>
+    private const float AlongsideIn = 0.6f;
+
+    /// <summary>Seconds of riding straight before the pop: half a second up to a rail's end, less alongside a short one.</summary>
+    private static float RunUp(bool alongside) => alongside ? 0.2f : 0.5f;
+
     /// <summary>The result of a cell whose run-up leaves the rail's floor (something stands in the way).</summary>
     private const string NoRunUp = "-";
 
     /// <summary>One ride: the name shown 0.5 s into the grind, or empty when it never locks in.</summary>
-    private static string Attempt(LevelRide ride, Spline rail, float side, float offset, float speed, float angle)
+    private static string Attempt(LevelRide ride, Spline rail, float side, bool alongside, float offset, float speed, float angle)
     {
         try
         {
-            if (!Approach(ride, rail, side, offset, speed, angle, out var pop, out var heading)) return NoRunUp;
-            // Half a second of riding straight on the rail's floor up to the pop.
-            Vector3 start = pop - heading * (0.5f * speed);
+            if (!Approach(ride, rail, side, offset, speed, angle, alongside, out var pop, out var heading)) return NoRunUp;
+            // Riding straight on the rail's floor up to the pop.
+            Vector3 start = pop - heading * (RunUp(alongside) * speed);
             start.Y = (ride.GroundUnder(start, pop.Y + 1.5f) ?? pop.Y) + 0.02f;
             ride.Place(start, heading, speed);
             for (int i = 0; i < ride.Frames(2f) && Vector3.Dot(ride.Player.Transform.Position - pop, heading) < 0f; i++) ride.Frame();

@@ -11,7 +11,7 @@ public class LevelTests(ITestOutputHelper output)
     public static TheoryData<string, string, (float X, float Z, string Tag)[]> Levels => new()
     {
         { Street.Name, "Spawn Road West", [(0f, -2f, "Asphalt"), (-20f, 8f, "Brick"), (-20f, -7.5f, "Brick"), (10f, 5.15f, "Concrete"),
-            (0f, 20f, "Concrete"), (36f, 0f, "Concrete"), (14f, 7.6f, "Wood")] },
+            (0f, 20f, "Concrete"), (36f, 0f, "Concrete"), (14f, 8.4f, "Wood")] },
         { WilsonPark.Name, "Spawn Path", [(40f, -40f, "Grass"), (-5f, -8f, "Concrete"), (-25f, -30f, "Concrete"), (0f, 14f, "Concrete"),
             (0f, 0f, "Concrete")] },
         { CenturyPark.Name, "Spawn Plaza", [(0f, 0f, "Concrete"), (0f, 16f, "Brick"), (0f, 28f, "Concrete"), (3f, -16f, "Concrete"),

@@ -27,7 +27,7 @@ public class BumpTests
             new("ledge", new(-6.7f, -22f), new(-1f, 0f), Outcome.Bump),
             new("flat bar post", new(9f, -12.6f), new(-1f, 0f), Outcome.Bump)] },
         { Street.Name, [
-            new("bench", new(-14f, 7.85f), new(0f, -1f), Outcome.Bump),
+            new("bench", new(-14f, 8.65f), new(0f, -1f), Outcome.Bump),
             new("curb", new(0f, -5f), new(0f, -1f), Outcome.Bump),
             new("rail post", new(4.1f, -8.3f), new(0f, -1f), Outcome.Bump)] },
         { WilsonPark.Name, [

@@ -63,20 +63,40 @@ public sealed class PoolMesh
         return SweepMesh.Build(sections, Inward, subOf, true, name);
     }
 
-    /// <summary>The floor: a fan over the transition's foot, planar.</summary>
+    /// <summary>
+    /// The floor over the transition's foot, planar: a strip from the east end to the west, each
+    /// triangle spanning the floor's width. (A fan from the centre put every triangle's bounds over
+    /// the middle, so a rider there was tested against all of them each physics step.)
+    /// </summary>
     public Mesh Floor(string name)
     {
         if (Lip.Count == 0) Outline();
         var b = new MeshBuilder();
-        Vector3 c = new(0f, FloorAt(0f), 0f);
-        for (int i = 0; i < Lip.Count; i++)
+        int n = Lip.Count, east = 0, west = 0;
+        for (int i = 1; i < n; i++)
         {
-            int i2 = (i + 1) % Lip.Count;
-            Vector3 f0 = Foot(i), f1 = Foot(i2);
-            var (a, bq) = Vector3.Dot(Vector3.Cross(f0 - c, f1 - c), Vector3.UnitY) > 0f ? (f0, f1) : (f1, f0);
-            b.Triangle(c, a, bq, new(c.X, c.Z), new(a.X, a.Z), new(bq.X, bq.Z));
+            if (Foot(i).X > Foot(east).X) east = i;
+            if (Foot(i).X < Foot(west).X) west = i;
+        }
+        // Two chains from the east end to the west one, one each way round; the strip takes the next
+        // point from the chain that reaches less far west, so the floor is covered in order of x.
+        int a = east, c = east;
+        while (a != west || c != west)
+        {
+            int na = (a + 1) % n, nc = (c - 1 + n) % n;
+            bool stepA = c == west || (a != west && Foot(na).X >= Foot(nc).X);
+            int next = stepA ? na : nc;
+            Tri(b, Foot(a), Foot(c), Foot(next));
+            if (stepA) a = next; else c = next;
         }
         return b.ToMesh(name);
+    }
+
+    private static void Tri(MeshBuilder b, Vector3 p, Vector3 q, Vector3 r)
+    {
+        if (Vector3.Cross(q - p, r - p).LengthSquared() < 1e-12f) return;
+        var (u, v) = Vector3.Dot(Vector3.Cross(q - p, r - p), Vector3.UnitY) > 0f ? (q, r) : (r, q);
+        b.Triangle(p, u, v, new(p.X, p.Z), new(u.X, u.Z), new(v.X, v.Z));
     }
 
     private Vector3 Foot(int i)
