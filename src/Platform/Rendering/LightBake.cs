@@ -26,8 +26,8 @@ internal sealed partial class LightBake
     private readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C);
 
     /// <summary>Split floors may add this share of the level's triangles, and this many besides: frames are paid per triangle.</summary>
-    private const float ExtraTriangles = 0.12f;
-    private const int MinExtraTriangles = 800;
+    private const float ExtraTriangles = 0.06f;
+    private const int MinExtraTriangles = 400;
 
     // The last bake's occluders and answers: the rebuild that follows a level's first frame (its
     // edge lines laid) asks again only near what changed.
