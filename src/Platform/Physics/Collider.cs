@@ -87,7 +87,14 @@ public abstract partial class Collider : Component
     }
 
     /// <summary>Shape parameters changed: rebuild at the next sync.</summary>
-    protected void ShapeChanged() { if (Registered) World.Physics.MarkColliderDirty(this); }
+    protected void ShapeChanged()
+    {
+        ShapeStale = true;
+        if (Registered) World.Physics.MarkColliderDirty(this);
+    }
+
+    /// <summary>Shape parameters changed since the shapes were last built.</summary>
+    private protected bool ShapeStale { get; set; }
 
     protected internal override void OnEnabled() => World.Physics.Register(this);
     protected internal override void OnDisabled() => World.Physics.Unregister(this);

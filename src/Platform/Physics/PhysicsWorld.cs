@@ -259,7 +259,8 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
             c.Shapes.Add(s);
             _shapeInfo[s.ShapeId] = c.Info;
         }
-        if (_shapeBuffer.Count > 0) rec.J.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+        // One by one: the engine takes the list as an enumerable, whose enumerator would be boxed.
+        for (int i = 0; i < _shapeBuffer.Count; i++) rec.J.AddShape(_shapeBuffer[i], MassInertiaUpdateMode.Preserve);
         _shapeBuffer.Clear();
         ref var w = ref _watch[c.WatchIndex];
         w.Version = t.Version;
@@ -278,7 +279,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IRenderPoseSource
         }
         else
         {
-            if (c.Shapes.Count > 0) rec.J.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            for (int i = 0; i < c.Shapes.Count; i++) rec.J.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
             rec.MassDirty = true;
             rec.J.SetActivationState(true);
         }

@@ -9,6 +9,7 @@ public abstract class PrimitiveCollider : Collider
     private Vector3 _center;
     private Vector3 _builtScale, _placedPos;
     private Quaternion _placedRot;
+    private TransformedShape? _built;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get => _center; set { if (_center == value) return; _center = value; ShapeChanged(); } }
@@ -18,11 +19,25 @@ public abstract class PrimitiveCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 position, Quaternion rotation, Vector3 scale)
     {
+        // Switched off and on again (a board's colliders swap at every pop): the detached shape's
+        // convex core comes back in a new placement. The placement is new so that it takes a new
+        // id, as a rebuilt shape did: the engine orders contact pairs and their solving by id.
+        if (_built is { RigidBody: null } kept && !ShapeStale && scale == _builtScale)
+        {
+            MakeAxis(out var keptAxis);
+            Place(out var kt, out var km, position, rotation, scale, keptAxis);
+            _placedPos = position; _placedRot = rotation;
+            _built = new TransformedShape(kept.OriginalShape, kt, km);
+            into.Add(_built);
+            return;
+        }
         var s = MakeShape(JitterMath.Abs(scale), out var axis);
+        ShapeStale = false;
         _builtScale = scale;
         _placedPos = position; _placedRot = rotation;
         Place(out var t, out var m, position, rotation, scale, axis);
-        into.Add(new TransformedShape(Massless ? new MasslessShape(s) : s, t, m));
+        _built = new TransformedShape(Massless ? new MasslessShape(s) : s, t, m);
+        into.Add(_built);
     }
 
     /// <summary>Moves the built shape within its body; false when it must be rebuilt (scale changed).</summary>

@@ -184,4 +184,35 @@ public class HierarchyTests
         Assert.True(Hits(b.Transform.Position + new Vector3(0f, 0f, -2f)));
         Assert.Equal(Vector3.Zero, a.Transform.Position);
     }
+
+    [Fact]
+    public void Part_colliders_switched_off_and_on_keep_their_shapes_and_allocate_only_a_new_placement()
+    {
+        // A board's deck and its rolling collider swap at every pop and landing.
+        var w = PhysicsFixture.NewWorld();
+        w.StaticBox("floor", new Vector3(0f, -0.5f, 0f), new Vector3(20f, 1f, 20f));
+        var board = w.DynamicBox("board", new Vector3(0f, 0.2f, 0f), new Vector3(0.8f, 0.1f, 0.2f));
+        var deck = w.StaticBox("deck", new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.02f, 0.2f), board.Transform);
+        var roll = w.CreateObject("roll", board.Transform).AddComponent<SphereCollider>();
+        roll.Radius = 0.1f;
+        var p = w.Physics;
+        void Swap(int i)
+        {
+            deck.Object.SetActive(i % 2 == 0);
+            roll.Object.SetActive(i % 2 == 1);
+            p.SyncForQuery();
+        }
+        for (int i = 0; i < 8; i++) { Swap(i); w.Steps(2); }
+
+        // One placement object per switch-on (it takes a new id, as the engine's contact order needs);
+        // building the whole shape again and handing the engine a list cost about 460 B.
+        Assert.InRange(Steady.Allocated(() => { for (int i = 0; i < 40; i++) Swap(i); }) / 40, 1, 160);
+        // Still the deck's size and place after its shape came back.
+        deck.Object.SetActive(true);
+        roll.Object.SetActive(false);
+        Assert.True(p.Raycast(new Vector3(0.35f, 3f, 0f), -Vector3.UnitY, out var hit) && hit.Collider == deck);
+        Assert.Equal(board.Position.Y + 0.11f, hit.Point.Y, 2);
+        deck.Size = new Vector3(0.4f, 0.02f, 0.2f);
+        Assert.False(p.Raycast(new Vector3(0.35f, 3f, 0f), -Vector3.UnitY, out hit) && hit.Collider == deck);
+    }
 }
