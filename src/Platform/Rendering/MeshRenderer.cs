@@ -30,7 +30,7 @@ public sealed class MeshRenderer : Component
     internal bool BatchedActive;
     internal Mesh? BatchedMesh;
     internal int BatchedMeshVersion, BatchedTransformVersion, BatchedMaterialStamp;
-    internal bool BatchedCast;
+    internal bool BatchedCast, BatchedReceive;
     // Where the renderer is drawn this frame, worked out once for the shadow and the main pass.
     internal long DrawnFrame = -1;
     internal System.Numerics.Matrix4x4 DrawnWorld;

@@ -101,8 +101,8 @@ public sealed partial class RenderSystem
         for (int k = 0; k < n; k++)
         {
             var b = batches[_order[transparent ? n - 1 - k : k]];
-            // Cells the shadow map does not reach take the build without shadow lookups.
-            Apply(b.Material, Visible(b.Gpu, Matrix4x4.Identity, _farPlanes));
+            // Faces turned from the sun, and cells the shadow map does not reach, take the build without shadow lookups.
+            Apply(b.Material, b.Shadowed && Visible(b.Gpu, Matrix4x4.Identity, _farPlanes));
             for (int p = 0; p < b.Gpu.Parts.Length; p++) { DrawPart(b.Gpu.Parts[p]); calls++; Timings.CountScene(b.Gpu.Parts[p].TriangleCount); }
         }
         return calls;

@@ -50,7 +50,8 @@ public sealed partial class RenderSystem
     {
         if (!_gpuReady) InitGpu();
         _frame++;
-        if (_static.Changed(_renderers)) _static.Rebuild(_renderers, this);
+        var sunDir = Sun is { } light ? Vec.Normalize(light.Direction) : Vector3.Zero;
+        if (_static.Changed(_renderers, sunDir)) _static.Rebuild(_renderers, this, sunDir);
         var cam = MainCamera;
         Vector3 camPos = Vector3.Zero;
         Quaternion camRot = Quaternion.Identity;

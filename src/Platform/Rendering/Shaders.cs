@@ -27,8 +27,13 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec3 lightDir;
+        uniform vec3 ambSky;
+        uniform vec3 ambGround;
         out vec3 fragPos;
-        out vec3 fragNormal;
+        // Sky light (rgb) and the sun's share (a) per vertex: flat faces light the same as per pixel,
+        // and pixel work is what software GL pays for.
+        out vec4 fragLight;
         out vec4 fragColor;
         #ifdef TEXTURED
         uniform vec2 uvScale;
@@ -45,15 +50,16 @@ internal static class Shaders
         void main() {
             vec4 wp = matModel * vec4(vertexPosition, 1.0);
             fragPos = wp.xyz;
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            fragLight = vec4(mix(ambGround, ambSky, n.y * 0.5 + 0.5), max(dot(n, -lightDir), 0.0));
             fragColor = vertexColor;
         #ifdef TEXTURED
             fragUv = vertexTexCoord * uvScale;
         #endif
         #ifdef SHADOWS
             // Orthographic maps: no divide by w.
-            fragNear = (nearVP * vec4(wp.xyz + fragNormal * nearOffset, 1.0)).xyz * 0.5 + 0.5;
-            fragFar = (farVP * vec4(wp.xyz + fragNormal * farOffset, 1.0)).xyz * 0.5 + 0.5;
+            fragNear = (nearVP * vec4(wp.xyz + n * nearOffset, 1.0)).xyz * 0.5 + 0.5;
+            fragFar = (farVP * vec4(wp.xyz + n * farOffset, 1.0)).xyz * 0.5 + 0.5;
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -61,13 +67,10 @@ internal static class Shaders
 
     private const string LitFragmentBody = """
         in vec3 fragPos;
-        in vec3 fragNormal;
+        in vec4 fragLight;
         in vec4 fragColor;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
         uniform vec3 lightColor;
-        uniform vec3 ambSky;
-        uniform vec3 ambGround;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
@@ -121,15 +124,13 @@ internal static class Shaders
         #else
             vec4 base = colDiffuse * fragColor;
         #endif
-            vec3 n = normalize(fragNormal);
-            float ndl = max(dot(n, -lightDir), 0.0);
+            float ndl = fragLight.a;
         #ifdef SHADOWS
             float sh = ndl > 0.0 ? lit() : 1.0;
         #else
             float sh = 1.0;
         #endif
-            vec3 amb = mix(ambGround, ambSky, n.y * 0.5 + 0.5);
-            vec3 c = base.rgb * (amb + lightColor * ndl * sh);
+            vec3 c = base.rgb * (fragLight.rgb + lightColor * ndl * sh);
         #ifdef STATIC_FLASH
             float nz = hash(floor(gl_FragCoord.xy / 3.0) + floor(time * 30.0));
             float band = step(0.5, fract(gl_FragCoord.y / 6.0 + time * 4.0));

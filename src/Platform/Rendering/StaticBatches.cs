@@ -21,13 +21,18 @@ internal sealed class StaticBatches
         /// <summary>Thin in two directions (rails, edge lines): finer than the far shadow map's texels.</summary>
         public required bool Fine;
         public required bool Transparent;
+        /// <summary>Takes shadows: faces turned from the sun, or renderers that take none, need no lookups.</summary>
+        public required bool Shadowed;
         public required GpuMesh Gpu;
     }
 
-    private readonly record struct Key(Texture? Texture, ShaderVariant Shader, Vector2 Uv, bool Cast, bool Fine, bool Transparent, int Cx, int Cz, Material? Unbaked);
+    private readonly record struct Key(Texture? Texture, ShaderVariant Shader, Vector2 Uv, bool Cast, bool Fine, bool Transparent, bool Shadowed, int Cx, int Cz, Material? Unbaked);
 
     /// <summary>Thinner than this (m) across two of its extents, a mesh only shadows the near map.</summary>
     internal const float FineSize = 0.15f;
+
+    /// <summary>Faces turned from the sun at least this large (m²) are drawn without shadow lookups.</summary>
+    internal const float ShadeAwayArea = 4f;
 
     // The materials baked in and what they looked like then: a change to one rebuilds.
     private readonly List<(Material Material, Color Color, Texture? Texture, ShaderVariant Shader, Vector2 Uv)> _baked = new();
@@ -53,8 +58,9 @@ internal sealed class StaticBatches
     public readonly List<Batch> Batches = new();
 
     /// <summary>True when any static renderer changed since the last build.</summary>
-    public bool Changed(List<MeshRenderer> renderers)
+    public bool Changed(List<MeshRenderer> renderers, Vector3 sun)
     {
+        if (sun != _sun) return true;
         int count = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -65,7 +71,7 @@ internal sealed class StaticBatches
             if (active != r.BatchedActive) return true;
             if (!active) continue;
             if (r.Mesh != r.BatchedMesh || r.Mesh!.Version != r.BatchedMeshVersion || r.Transform.Version != r.BatchedTransformVersion
-                || r.MaterialStamp != r.BatchedMaterialStamp || r.CastShadows != r.BatchedCast) return true;
+                || r.MaterialStamp != r.BatchedMaterialStamp || r.CastShadows != r.BatchedCast || r.ReceiveShadows != r.BatchedReceive) return true;
         }
         if (count != _count) return true;
         for (int i = 0; i < _baked.Count; i++)
@@ -77,12 +83,15 @@ internal sealed class StaticBatches
     }
 
     private int _count;
+    private Vector3 _sun;
     private readonly LightBake _light = new();
 
-    public void Rebuild(List<MeshRenderer> renderers, RenderSystem rs)
+    /// <param name="sun">Direction the sunlight travels (zero without a sun).</param>
+    public void Rebuild(List<MeshRenderer> renderers, RenderSystem rs, Vector3 sun)
     {
         Release();
         _count = 0;
+        _sun = sun;
         var groups = new Dictionary<Key, Builder>();
         var baked = new HashSet<Material>();
         foreach (var r in renderers)
@@ -98,6 +107,7 @@ internal sealed class StaticBatches
             r.BatchedTransformVersion = r.Transform.Version;
             r.BatchedMaterialStamp = r.MaterialStamp;
             r.BatchedCast = r.CastShadows;
+            r.BatchedReceive = r.ReceiveShadows;
 
             var world = rs.DrawnMatrix(r.Transform);
             Matrix4x4.Invert(world, out var inv);
@@ -106,7 +116,12 @@ internal sealed class StaticBatches
             var n = mesh.Normals.Length == v.Length ? mesh.Normals : SmoothNormals(mesh);
             bool hasUv = mesh.Uvs.Length == v.Length, hasCol = mesh.Colors.Length == v.Length;
             var placed = new Vector3[v.Length];
-            for (int i = 0; i < v.Length; i++) placed[i] = Vector3.Transform(v[i], world);
+            var normals = new Vector3[v.Length];
+            for (int i = 0; i < v.Length; i++)
+            {
+                placed[i] = Vector3.Transform(v[i], world);
+                normals[i] = Vec.Normalize(Vector3.TransformNormal(n[i], normalMatrix));
+            }
             bool fine = IsFine(placed);
             for (int s = 0; s < mesh.SubMeshCount; s++)
             {
@@ -120,7 +135,13 @@ internal sealed class StaticBatches
                 {
                     var c = (placed[tris[t]] + placed[tris[t + 1]] + placed[tris[t + 2]]) / 3f;
                     int cx = (int)MathF.Floor(c.X / CellSize), cz = (int)MathF.Floor(c.Z / CellSize);
-                    var key = new Key(mat.MainTexture, mat.Shader, mat.BatchUv, r.CastShadows, fine && r.CastShadows, mat.Color.A < 1f, cx, cz, bake ? null : mat);
+                    // Where every corner's normal turns from the sun, so does every pixel's: the sun adds nothing to
+                    // shadow. Only large faces move to their own batch; small ones are not worth a draw call.
+                    Vector3 pa = placed[tris[t]], pb = placed[tris[t + 1]], pc = placed[tris[t + 2]];
+                    bool shadowed = Vector3.Dot(normals[tris[t]], sun) < 0f || Vector3.Dot(normals[tris[t + 1]], sun) < 0f || Vector3.Dot(normals[tris[t + 2]], sun) < 0f
+                        || Vector3.Cross(pb - pa, pc - pa).Length() * 0.5f < ShadeAwayArea;
+                    var key = new Key(mat.MainTexture, mat.Shader, mat.BatchUv, r.CastShadows, fine && r.CastShadows, mat.Color.A < 1f,
+                        r.ReceiveShadows && shadowed, cx, cz, bake ? null : mat);
                     if (!groups.TryGetValue(key, out var b)) groups[key] = b = new Builder();
                     if (b.Source != mesh || b.SourceSubMesh != s || b.SourceRenderer != r) b.Start(mesh, s, r, v.Length);
                     for (int k = 0; k < 3; k++)
@@ -132,7 +153,7 @@ internal sealed class StaticBatches
                             ni = b.V.Count;
                             b.Remap[vi] = ni;
                             b.V.Add(placed[vi]);
-                            b.N.Add(Vec.Normalize(Vector3.TransformNormal(n[vi], normalMatrix)));
+                            b.N.Add(normals[vi]);
                             b.Uv.Add(hasUv ? mesh.Uvs[vi] : Vector2.Zero);
                             b.Colors.Add(hasCol ? mesh.Colors[vi] * tint : tint);
                         }
@@ -158,7 +179,7 @@ internal sealed class StaticBatches
             };
             var gpu = new GpuMesh(m);
             gpu.Sync();
-            Batches.Add(new Batch { Mesh = m, Material = material, CastShadows = key.Cast, Fine = key.Fine, Transparent = key.Transparent, Gpu = gpu });
+            Batches.Add(new Batch { Mesh = m, Material = material, CastShadows = key.Cast, Fine = key.Fine, Transparent = key.Transparent, Shadowed = key.Shadowed, Gpu = gpu });
         }
         // Opaque first, so see-through surfaces blend over what is behind them.
         Batches.Sort((a, b) => a.Transparent.CompareTo(b.Transparent));
