@@ -39,6 +39,9 @@ public sealed class BenchmarkRide
     private const float LookEvery = 0.05f;
     private static readonly float[] Whiskers = { -60f, -30f, 0f, 30f, 60f };
     private static readonly float[] Heights = { 0.12f, 0.3f, 0.55f };
+    // Rails are thin: a ball from the board's top to above the knees finds a bar the rays pass.
+    private const float BarLookHeight = 0.55f, BarLookRadius = 0.35f;
+    private int _barMask = -1;
 
     public BenchmarkRide(World world) { _world = world; }
 
@@ -168,6 +171,9 @@ public sealed class BenchmarkRide
             if (physics.Raycast(at + new Vector3(0f, Heights[i], 0f), dir, out var hit, look, mask))
                 free = MathF.Min(free, hit.Distance / look);
         }
+        if (_barMask < 0) _barMask = _world.Layers.Mask(SkaterRig.RailLayer);
+        if (_barMask != 0 && physics.SphereCast(at + new Vector3(0f, BarLookHeight, 0f), BarLookRadius, dir, out var bar, look, _barMask))
+            free = MathF.Min(free, bar.Distance / look);
         for (float f = 0.25f; f <= 1f && f < free; f += 0.25f)
         {
             Vector3 above = at + dir * (look * f) + new Vector3(0f, 0.6f, 0f);

@@ -78,6 +78,9 @@ public class FallCollider : Component
         // Playback carries the body along a recorded ride: what it passes through is not the live ride's.
         if (player.actionReplay.isInReplayMode) return;
         if (other.Object.Layer == World.Layers.IndexOf("SplineParent")) return;
+        // On a rail the tube under the board is the grind object's to hold: the body brushing it
+        // while the height settles is the grind, not a fall.
+        if (splineParent.grind > 0f && other.Object.Layer == World.Layers.IndexOf(SkaterRig.RailLayer)) return;
         // Only something solid knocks the rider over: a level's triggers (a sound, a door) are walked
         // and ridden through.
         if (other.IsTrigger) return;

@@ -18,6 +18,15 @@ public abstract partial class Collider : Component
         set { if (_isTrigger == value) return; _isTrigger = value; Info.IsTrigger = value; if (Registered) World.Physics.TriggerChanged(this); }
     }
 
+    private bool _massless;
+
+    /// <summary>Adds nothing to its body's mass and inertia (primitive colliders): a sensor riding on a body that must move as if it were not there.</summary>
+    public bool Massless
+    {
+        get => _massless;
+        set { if (_massless == value) return; _massless = value; ShapeChanged(); }
+    }
+
     /// <summary>The shared physics material; null uses the defaults.</summary>
     public PhysicsMaterial? Material { get; set; }
 

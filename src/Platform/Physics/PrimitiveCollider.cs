@@ -22,7 +22,7 @@ public abstract class PrimitiveCollider : Collider
         _builtScale = scale;
         _placedPos = position; _placedRot = rotation;
         Place(out var t, out var m, position, rotation, scale, axis);
-        into.Add(new TransformedShape(s, t, m));
+        into.Add(new TransformedShape(Massless ? new MasslessShape(s) : s, t, m));
     }
 
     /// <summary>Moves the built shape within its body; false when it must be rebuilt (scale changed).</summary>

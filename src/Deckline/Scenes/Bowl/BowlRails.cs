@@ -40,7 +40,7 @@ public static class BowlRails
             LevelKit.Circle(12, Tune.CopingRadius, Tune.CopingRadius - LevelKit.Tune.LedgeLine), SplineType.Linear, pts);
 
         Vector3 up = new(0f, Tune.FlatBarHeight, 0f);
-        var bar = LevelKit.Rail(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
+        var bar = LevelKit.Bar(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
             SplineType.Linear, Tune.FlatBarStart + up, Tune.FlatBarEnd + up);
         LevelKit.Posts(world, group, bar.GetComponent<Spline>()!, mats.Post);
     }

@@ -51,7 +51,7 @@ public static class CenturyRails
             new Vector3(xs.X + 0.5f, top, z), new Vector3(xs.Y - 0.5f, top, z), -Vector3.UnitZ);
 
         Vector3 up = new(0f, Tune.RailHeight, 0f);
-        var rail = LevelKit.Rail(world, group, "Flat Rail", FrictionSound.Aluminium, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
+        var rail = LevelKit.Bar(world, group, "Flat Rail", FrictionSound.Aluminium, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
             SplineType.Linear, Tune.RailStart + up, Tune.RailEnd + up);
         LevelKit.Posts(world, group, rail.GetComponent<Spline>()!, mats.Post);
     }
@@ -75,7 +75,7 @@ public static class CenturyRails
         // Flat over the terrace's edge, long enough to land on from a pop at its start.
         Vector3 p0 = new(0f, top + rh, front + 2.5f), p1 = new(0f, top + rh, front),
             p2 = new(0f, rise + rh, front - run), p3 = new(0f, rise + rh, front - run - 1f);
-        var rail = LevelKit.Rail(world, group, "Terrace Handrail", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
+        var rail = LevelKit.Bar(world, group, "Terrace Handrail", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
             SplineType.Linear, p0, p1, p2, p3);
         float gap = LevelKit.Tune.PostGap;
         LevelKit.Post(world, group, new Vector3(0f, top, p0.Z - 0.1f), rh - gap, mats.Post);

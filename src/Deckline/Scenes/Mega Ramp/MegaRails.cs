@@ -38,17 +38,17 @@ public static class MegaRails
         float z0 = MegaRamp.LandingBack + 0.3f, z1 = MegaRamp.LandingBack + MegaRamp.Tune.LandingDeck - 0.3f;
         foreach (float s in new[] { -1f, 1f })
         {
-            var guard = LevelKit.Rail(world, group, s < 0 ? "Guard Rail West" : "Guard Rail East", FrictionSound.Aluminium, EdgeType.Both, mats.Steel,
+            var guard = LevelKit.Bar(world, group, s < 0 ? "Guard Rail West" : "Guard Rail East", FrictionSound.Aluminium, EdgeType.Both, mats.Steel,
                 LevelKit.Tune.RailRadius, SplineType.Linear, new Vector3(s * lx, lh, z0), new Vector3(s * lx, lh, z1));
             LevelKit.Posts(world, group, guard.GetComponent<Spline>()!, mats.Scaffold, MegaRamp.Tune.LandingHeight);
         }
 
         float fz = MegaRamp.LandingFootZ + 3f;
-        var bar = LevelKit.Rail(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
+        var bar = LevelKit.Bar(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
             SplineType.Linear, new Vector3(Tune.FlatBarX, Tune.FlatBarHeight, fz), new Vector3(Tune.FlatBarX, Tune.FlatBarHeight, fz + 8f));
         LevelKit.Posts(world, group, bar.GetComponent<Spline>()!, mats.Scaffold);
 
-        var pipe = LevelKit.Rail(world, group, "Pipe Rail", FrictionSound.Plastic, EdgeType.Both, mats.Pvc, 0.04f,
+        var pipe = LevelKit.Bar(world, group, "Pipe Rail", FrictionSound.Plastic, EdgeType.Both, mats.Pvc, 0.04f,
             SplineType.Linear, new Vector3(Tune.PipeX, Tune.PipeHeight, 1f), new Vector3(Tune.PipeX, Tune.PipeHeight, 8f));
         LevelKit.Posts(world, group, pipe.GetComponent<Spline>()!, mats.Scaffold);
     }

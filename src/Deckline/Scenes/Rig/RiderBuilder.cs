@@ -51,9 +51,8 @@ public static class RiderBuilder
     /// <param name="board">The board's trick transform (the grab markers ride on it).</param>
     public static Parts Build(World world, Transform parent, Vector3 deckTop, Transform board, Transform frontTruck, Transform backTruck, Look look, int layer)
     {
-        int ragdoll = world.Layers.Define(RagdollLayer);
-        // Bones meet the level only: never the skater's own colliders or each other.
-        for (int i = 0; i < 32; i++) world.Physics.IgnoreLayerCollision(ragdoll, i, i != Layers.Default);
+        SkaterRig.DefineLayers(world);
+        int ragdoll = world.Layers.IndexOf(RagdollLayer);
 
         var parts = new Parts();
         var rider = world.CreateObject("Rider", parent);
@@ -244,6 +243,9 @@ public static class RiderBuilder
         rb.Drag = 0.05f;
         rb.AngularDrag = 0.8f;
         rb.MaxAngularVelocity = 20f;
+        // A fall starts with the limbs moving at the rider's speed, a shin already at a bar: without
+        // speculative contacts a thin tube would be passed in the first steps.
+        rb.CollisionDetection = CollisionDetectionMode.ContinuousSpeculative;
         return new BoneBody(bone);
     }
 

@@ -18,6 +18,8 @@ public static class LevelKit
         /// <summary>Posts stop short of the bar so the skater's capsule, 5 cm under the rail line while grinding, clears them.</summary>
         public const float PostGap = 0.12f;
         public const float PostSpacing = 2.5f;
+        /// <summary>Length of the straight pieces a curved rail's solid tube is made of.</summary>
+        public const float TubeStep = 0.4f;
         /// <summary>A ledge's rail line above its top: the grind object's collider must not touch the ledge.</summary>
         public const float LedgeLine = 0.055f;
         /// <summary>Height of the skater root above the ground when the board stands on it (m).</summary>
@@ -162,6 +164,47 @@ public static class LevelKit
         // Rails stay put: drawn merged with the level.
         tube.Static = true;
         return props;
+    }
+
+    /// <summary>
+    /// A free-standing rail: as <see cref="Rail"/>, with a solid tube that stops the rider's body.
+    /// Edges resting on a ledge or a ramp's lip need none: the solid under them is in the way already.
+    /// </summary>
+    public static SplineProperties Bar(World world, Transform parent, string name, FrictionSound sound, EdgeType side, Material mat,
+        float radius, SplineType type, params Vector3[] points)
+    {
+        var rail = Rail(world, parent, name, sound, side, mat, radius, type, points);
+        Tube(world, parent, name + " Tube", rail.GetComponent<Spline>()!, radius);
+        return rail;
+    }
+
+    /// <summary>
+    /// Capsules along a rail's line on the rail layer, a sibling of the rail so that they do not
+    /// count among its markers; a curve is followed in short straight pieces.
+    /// </summary>
+    public static void Tube(World world, Transform parent, string name, Spline spline, float radius)
+    {
+        var tube = world.CreateObject(name, parent);
+        tube.Tag = "Metal";
+        int layer = world.Layers.Define(SkaterRig.RailLayer);
+        bool straight = spline.Type == SplineType.Linear;
+        int pieces = straight ? spline.PointCount - 1 : Math.Max(1, (int)Math.Ceiling(spline.Length / Tune.TubeStep));
+        Vector3 a = spline.GetPoint(0);
+        for (int i = 1; i <= pieces; i++)
+        {
+            Vector3 b = straight ? spline.GetPoint(i) : spline.Evaluate(i / (double)pieces).Position;
+            float length = Vector3.Distance(a, b);
+            if (length < 1e-3f) continue;
+            var piece = world.CreateObject(name, tube.Transform);
+            piece.Layer = layer;
+            piece.Tag = tube.Tag;
+            piece.Transform.SetPositionAndRotation((a + b) * 0.5f, Rot.LookRotation(b - a));
+            var capsule = piece.AddComponent<CapsuleCollider>();
+            capsule.Direction = 2;
+            capsule.Radius = radius;
+            capsule.Height = length + 2f * radius;
+            a = b;
+        }
     }
 
     /// <summary>

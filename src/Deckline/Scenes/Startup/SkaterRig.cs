@@ -52,6 +52,12 @@ public static class SkaterRig
     }
 
     public const string BoardPartsLayer = "Board Parts";
+    /// <summary>The rider's body sensor: it meets the level as the rider does, and the rails' tubes besides.</summary>
+    public const string BodySensorLayer = "Body Sensor";
+    /// <summary>The rolling rider's legs, part of the body sensor: they meet the rails' tubes only.</summary>
+    public const string LegSensorLayer = "Leg Sensor";
+    /// <summary>The solid tube of a free-standing rail.</summary>
+    public const string RailLayer = "Rail";
 
     /// <summary>Names the rig's layers and which of them meet.</summary>
     public static void DefineLayers(World world)
@@ -60,6 +66,10 @@ public static class SkaterRig
         int player = layers.Define("Player");
         int spline = layers.Define("SplineParent");
         int parts = layers.Define(BoardPartsLayer);
+        int sensor = layers.Define(BodySensorLayer);
+        int legs = layers.Define(LegSensorLayer);
+        int rail = layers.Define(RailLayer);
+        int ragdoll = layers.Define(RiderBuilder.RagdollLayer);
         var physics = world.Physics;
         // The rail-contact parts and the grind object meet only each other: level geometry under a
         // rail must not touch down or lock in the skater through the grind object.
@@ -68,8 +78,20 @@ public static class SkaterRig
             physics.IgnoreLayerCollision(parts, i, i != spline);
             physics.IgnoreLayerCollision(spline, i, i != parts);
         }
+        // A tube meets the rider's body sensor and the fallen rider, nothing else of the rig: the
+        // board's colliders pass its line on the way down to the grind object and lie on it while
+        // grinding.
+        for (int i = 0; i < 32; i++)
+        {
+            physics.IgnoreLayerCollision(legs, i, i != rail);
+            physics.IgnoreLayerCollision(rail, i, i != sensor && i != legs && i != ragdoll);
+        }
+        // Bones meet the level only: its ground and its rails, never the skater's own colliders or each other.
+        for (int i = 0; i < 32; i++) physics.IgnoreLayerCollision(ragdoll, i, i != Layers.Default && i != rail);
         // The loose board is the skater's too: it must not trip or shove the rider walking to it.
         physics.IgnoreLayerCollision(player, player);
+        physics.IgnoreLayerCollision(sensor, player);
+        physics.IgnoreLayerCollision(sensor, sensor);
     }
 
     public static Parts Build(World world, Look look)
@@ -206,7 +228,7 @@ public static class SkaterRig
         character.headTrans = head;
         character.hips = hips;
         character.deckTop = Child(world, "Deck Top", tilt, new Vector3(0f, -Tune.DeckDrop + Tune.DeckThickness, 0f), playerLayer);
-        FallSensorsBuilder.Build(world, player, mt, sp, flip, playerLayer);
+        FallSensorsBuilder.Build(world, player, mt, sp, flip, ride, playerLayer);
         return p;
     }
 

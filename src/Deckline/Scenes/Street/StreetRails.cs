@@ -64,7 +64,7 @@ public static class StreetRails
 
         // Bike rack on the south walk: a low bar on two legs.
         Vector3 r0 = Tune.RackStart + new Vector3(0f, h + Tune.RackHeight, 0f), r1 = r0 + new Vector3(Tune.RackLength, 0f, 0f);
-        var rack = LevelKit.Rail(world, group, "Bike Rack", FrictionSound.Aluminium, EdgeType.Both, mats.Steel,
+        var rack = LevelKit.Bar(world, group, "Bike Rack", FrictionSound.Aluminium, EdgeType.Both, mats.Steel,
             LevelKit.Tune.RailRadius, SplineType.Linear, r0, r1);
         LevelKit.Posts(world, group, rack.GetComponent<Spline>()!, mats.Post, h);
 
@@ -96,7 +96,7 @@ public static class StreetRails
             // the nosings, flat again onto the walk.
             Vector3 p0 = new(x, top + rh, front + 2.5f), p1 = new(x, top + rh, front),
                 p2 = new(x, walk + rise + rh, front - run), p3 = new(x, walk + rise + rh, front - run - 1f);
-            var rail = LevelKit.Rail(world, group, sx < 0 ? "Handrail West" : "Handrail East", FrictionSound.Steel, EdgeType.Both, mats.Steel,
+            var rail = LevelKit.Bar(world, group, sx < 0 ? "Handrail West" : "Handrail East", FrictionSound.Steel, EdgeType.Both, mats.Steel,
                 LevelKit.Tune.RailRadius, SplineType.Linear, p0, p1, p2, p3);
             float gap = LevelKit.Tune.PostGap;
             LevelKit.Post(world, group, new Vector3(x, top, p0.Z - 0.1f), rh - gap, mats.Post);

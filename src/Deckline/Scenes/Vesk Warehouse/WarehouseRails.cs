@@ -53,13 +53,13 @@ public static class WarehouseRails
             if (mesh != null && o.GetComponent<ModelledMesh>() == null) o.AddComponent<ModelledMesh>().SetFromQuadMesh(mesh);
         }
 
-        var flat = Rail(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, steel, SplineType.Linear, Tune.FlatBarStart, Tune.FlatBarEnd);
+        var flat = Bar(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, steel, SplineType.Linear, Tune.FlatBarStart, Tune.FlatBarEnd);
         Posts(world, group, flat.GetComponent<Spline>()!, post);
 
         float slopeTop = VeskWarehouse.Tune.SlopeHeight;
         float run = slopeTop / MathF.Tan(VeskWarehouse.Tune.SlopeAngle * Mathx.Deg2Rad);
         float crest = VeskWarehouse.Tune.SlopeAt.Z + VeskWarehouse.Tune.SlopeTop * 0.5f;
-        var down = Rail(world, group, "Down Rail", FrictionSound.Steel, EdgeType.Both, steel, SplineType.Linear,
+        var down = Bar(world, group, "Down Rail", FrictionSound.Steel, EdgeType.Both, steel, SplineType.Linear,
             new Vector3(Tune.DownRailX, slopeTop + Tune.DownRailHeight, crest - 1f),
             new Vector3(Tune.DownRailX, slopeTop + Tune.DownRailHeight, crest),
             new Vector3(Tune.DownRailX, Tune.DownRailHeight, crest + run));
@@ -73,7 +73,7 @@ public static class WarehouseRails
             float a = MathF.PI * 0.5f * i / (arc.Length - 1);
             arc[i] = Tune.CurveCentre + new Vector3(-MathF.Cos(a) * Tune.CurveRadius, Tune.CurveHeight, MathF.Sin(a) * Tune.CurveRadius);
         }
-        var curve = Rail(world, group, "Curved Rail", FrictionSound.Aluminium, EdgeType.Both, steel, SplineType.CatmullRom, arc);
+        var curve = Bar(world, group, "Curved Rail", FrictionSound.Aluminium, EdgeType.Both, steel, SplineType.CatmullRom, arc);
         Posts(world, group, curve.GetComponent<Spline>()!, post);
 
         var edges = world.CreateObject("Edge Splines", root).AddComponent<SplineEdgeGenerator>();
@@ -84,6 +84,10 @@ public static class WarehouseRails
         SplineType type, params Vector3[] points)
         => LevelKit.Rail(world, parent, name, sound, side, material,
             sound == FrictionSound.Coping ? Tune.CopingRadius : LevelKit.Tune.RailRadius, type, points);
+
+    private static SplineProperties Bar(World world, Transform parent, string name, FrictionSound sound, EdgeType side, Material material,
+        SplineType type, params Vector3[] points)
+        => LevelKit.Bar(world, parent, name, sound, side, material, LevelKit.Tune.RailRadius, type, points);
 
     // Posts down to the floor; a down rail's posts run into the slope.
     private static void Posts(World world, Transform parent, Spline spline, Material material)

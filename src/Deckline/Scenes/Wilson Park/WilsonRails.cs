@@ -37,19 +37,19 @@ public static class WilsonRails
             new Vector3(hw, top, -lip), new Vector3(-hw, top, -lip), -Vector3.UnitZ);
 
         Vector3 up = new(0f, pad + Tune.FlatBarHeight, 0f);
-        var bar = LevelKit.Rail(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
+        var bar = LevelKit.Bar(world, group, "Flat Bar", FrictionSound.Steel, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
             SplineType.Linear, Tune.FlatBarStart + up, Tune.FlatBarEnd + up);
         LevelKit.Posts(world, group, bar.GetComponent<Spline>()!, mats.Post, pad);
 
         Hubba(world, group, mats);
 
         Vector3 pipeUp = new(0f, Tune.PipeHeight, 0f);
-        var pipe = LevelKit.Rail(world, group, "Pipe Rail", FrictionSound.Plastic, EdgeType.Both, mats.Pvc, 0.04f,
+        var pipe = LevelKit.Bar(world, group, "Pipe Rail", FrictionSound.Plastic, EdgeType.Both, mats.Pvc, 0.04f,
             SplineType.Linear, Tune.PipeStart + pipeUp, Tune.PipeEnd + pipeUp);
         LevelKit.Posts(world, group, pipe.GetComponent<Spline>()!, mats.Post);
 
         float z = WilsonPark.Tune.PathZ + WilsonPark.Tune.PathWidth * 0.5f + 0.6f;
-        var railing = LevelKit.Rail(world, group, "Path Railing", FrictionSound.Aluminium, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
+        var railing = LevelKit.Bar(world, group, "Path Railing", FrictionSound.Aluminium, EdgeType.Both, mats.Steel, LevelKit.Tune.RailRadius,
             SplineType.Linear, new Vector3(-Tune.RailingHalfLength, Tune.RailingHeight, z), new Vector3(Tune.RailingHalfLength, Tune.RailingHeight, z));
         LevelKit.Posts(world, group, railing.GetComponent<Spline>()!, mats.Post);
     }
