@@ -3,10 +3,29 @@ using Deckline.Platform;
 
 namespace Deckline;
 
-/// <summary>The settings file: loaded once at start, saved on close, on the settings page and on reset.</summary>
+/// <summary>The settings file: loaded once at start, saved on close, on reset and when the settings page changes a setting.</summary>
 public partial class Menu
 {
-    public void SavePlayer() => SaveSystem.SavePlayer(this);
+    public void SavePlayer()
+    {
+        SaveSystem.SavePlayer(this);
+        _saved = Stored();
+    }
+
+    // What the file holds, as last saved or loaded: the settings page writes only when it differs.
+    private StoredSettings _saved;
+
+    private readonly record struct StoredSettings(bool Guide, float Stance, bool GameMode, float Turn, float SwipeSpeed, float SwipeSize,
+        float UiSize, Vector2 Push, Vector2 SpotMarker, Vector2 Walk, float Music, float Cash);
+
+    private StoredSettings Stored() => new(guide, stance, gameMode, turnSensitivity, swipeSpeedSensitivity, swipeSizeSensitivity,
+        uiSize, pushButtonPos, SMpos, walkPos, musicVolume, cash);
+
+    /// <summary>Saves when a setting differs from the file; a page left open costs no write per frame.</summary>
+    private void SaveIfChanged()
+    {
+        if (Stored() != _saved) SavePlayer();
+    }
 
     /// <summary>The saved settings, or the defaults (saved at once) when there is no usable file.</summary>
     public void LoadPlayer()
@@ -36,6 +55,7 @@ public partial class Menu
         (lo, hi) = Range(sliderMusicVolume, 1f);
         musicVolume = Mathx.Clamp(data.musicVolume, lo, hi);
         SetUpSettings();
+        _saved = Stored();
     }
 
     /// <summary>

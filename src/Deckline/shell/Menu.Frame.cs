@@ -43,7 +43,7 @@ public partial class Menu
 
         FallOverlay();
 
-        if (pageNum == 5) SavePlayer();
+        if (pageNum == 5) SaveIfChanged();
         if (pageNum == 1) TitleAnimation(dt);
 
         if (pageNum != 0 && IsAlive(player) && IsAlive(player.rb))

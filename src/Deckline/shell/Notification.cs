@@ -56,6 +56,7 @@ public class Notification : Component
     private long _goalRemShown = long.MinValue, _goalShown = long.MinValue;
     private int _noticeModeShown;
     private long _noticeMetresShown = long.MinValue;
+    private readonly ShownTexts _texts = new();
 
     protected override void OnStarted()
     {
@@ -143,7 +144,7 @@ public class Notification : Component
         if (rem == _goalRemShown && goal == _goalShown) return;
         _goalRemShown = rem;
         _goalShown = goal;
-        goalText.Value = current.goalScore > 0f ? rem.ToString(CultureInfo.InvariantCulture) + " / " + goal.ToString(CultureInfo.InvariantCulture) + " pts" : "";
+        goalText.Value = current.goalScore > 0f ? _texts.Begin().Add(rem).Add(" / ").Add(goal).Add(" pts").Text() : "";
     }
 
     private void DistanceFlag(float dt)
@@ -238,7 +239,7 @@ public class Notification : Component
         if (counterMode == _noticeModeShown && metres == _noticeMetresShown) return;
         _noticeModeShown = counterMode;
         _noticeMetresShown = metres;
-        distanceText.Value = NoticeWords[counterMode] + metres.ToString(CultureInfo.InvariantCulture) + " m";
+        distanceText.Value = _texts.Begin().Add(NoticeWords[counterMode]).Add(metres).Add(" m").Text();
     }
 
     private void FindClosestChallenge()

@@ -12,7 +12,7 @@ public static class SaveSystem
 
     public static string FilePath => DataFolder.Path + FileName;
 
-    /// <summary>The file last found unwritable, so the settings page's save every frame warns once, not every frame.</summary>
+    /// <summary>The file last found unwritable, so saves in a row (a slider dragged over the settings page) warn once.</summary>
     private static string? _unwritable;
 
     /// <summary>

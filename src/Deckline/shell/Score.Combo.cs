@@ -47,6 +47,7 @@ public partial class Score
     private string _scoreStringMulti = "";
     private long _totalShown = -1;
     private string _labelName1 = "", _labelName2 = "", _labelName3 = "";
+    private readonly ShownTexts _texts = new();
 
     protected override void OnStarted()
     {
@@ -155,7 +156,7 @@ public partial class Score
         if (points == _scoreStringPoints && ReferenceEquals(multi, _scoreStringMulti)) return;
         _scoreStringPoints = points;
         _scoreStringMulti = multi;
-        scoreString = points.ToString(CultureInfo.InvariantCulture) + multi;
+        scoreString = _texts.Begin().Add(points).Add(multi).Text();
     }
 
     private void Labels()
@@ -165,7 +166,7 @@ public partial class Score
         long total = scoreTotal <= 1f || mode == Mode.onlyScore ? -1 : (long)scoreTotal;
         if (total == _totalShown) return;
         _totalShown = total;
-        totalTxt.Value = total < 0 ? "" : total.ToString(CultureInfo.InvariantCulture);
+        totalTxt.Value = total < 0 ? "" : _texts.Begin().Add(total).Text();
     }
 
     private void NameHistory(float dt)
@@ -190,7 +191,7 @@ public partial class Score
         _labelName1 = name1;
         _labelName2 = name2;
         _labelName3 = name3;
-        nameTxt.Value = name3 + "\n  " + name2 + "\n    " + name1;
+        nameTxt.Value = _texts.Begin().Add(name3).Add("\n  ").Add(name2).Add("\n    ").Add(name1).Text();
     }
 
     private void ChainMeter(float dt)

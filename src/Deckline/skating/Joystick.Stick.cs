@@ -23,6 +23,7 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
     private static readonly Vector3 TouchScale = new(0.75f, 0.75f, 1f);
 
     private int _shownSpeed = -1;
+    private readonly ShownTexts _texts = new();
 
     protected override void OnStarted()
     {
@@ -135,7 +136,7 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
         int shown = skater < 1f && rail < 1f ? -1 : (int)(splineParent.grind > 0f ? rail : skater);
         if (shown == _shownSpeed) return;
         _shownSpeed = shown;
-        speedText.Value = shown < 0 ? "" : Mathx.Text(shown);
+        speedText.Value = shown < 0 ? "" : _texts.Begin().Add(shown).Text();
     }
 
     private void BalanceDial()

@@ -13,7 +13,8 @@ public class RampCopingTests(ITestOutputHelper output)
     // level, spawn, speed pushed up to from it (m/s), height of the main ramp's lip (m); a spawn on a deck drops in first
     [InlineData(VeskWarehouse.Name, "Spawn Roll-in", 2f, VeskWarehouse.Tune.QuarterRadius)]
     [InlineData("Mega Ramp", "Spawn Roll-in", 2f, MegaRamp.Tune.QuarterRadius)]
-    [InlineData("Wilson Park", "Spawn Pad South", 7.75f, WilsonPark.Tune.PadTop + WilsonPark.Tune.QuarterRadius)]
+    // Across the pad beside the pyramid (a line over its corner is thrown aside by its slopes and slowed).
+    [InlineData("Wilson Park", "", 7.75f, WilsonPark.Tune.PadTop + WilsonPark.Tune.QuarterRadius, -5f, -7f, 0f)]
     [InlineData("Street", "Spawn Road West", 7.75f, Street.Tune.BankHeight)]
     // No spawn faces the block bank, the plaza's one ramp (up onto the gap's south block): ridden from the plaza east of it.
     [InlineData(CenturyPark.Name, "", 5f, CenturyPark.Tune.BlockTop, 44.5f, -4f, -90f)]
@@ -24,7 +25,7 @@ public class RampCopingTests(ITestOutputHelper output)
         rig.Host.Run(30);
         var p = rig.Player;
         var spawn = spawnName.Length > 0 ? rig.Spawns.Find(spawnName)! : null;
-        Vector3 from = spawn?.Position ?? new Vector3(fromX, LevelKit.Tune.StandHeight, fromZ);
+        Vector3 from = spawn?.Position ?? OnGround(rig, p, fromX, fromZ);
         Quaternion facing = spawn?.Rotation ?? Rot.Euler(0f, yaw, 0f);
         p.Transform.SetPositionAndRotation(from, facing);
         p.rb.Velocity = pushed * Vector3.Transform(Vector3.UnitZ, facing);
@@ -49,5 +50,11 @@ public class RampCopingTests(ITestOutputHelper output)
         Assert.True(top >= lip, $"{level}: the nose reached {top:F2} m, the lip stands at {lip:F2} m");
         Assert.Equal(0f, p.playerMode);
         Assert.True(p.microTricks.fall <= 0f, $"{level}: fell");
+    }
+
+    private static Vector3 OnGround(LevelRig rig, Player p, float x, float z)
+    {
+        Assert.True(rig.World.Physics.Raycast(new Vector3(x, 30f, z), -Vector3.UnitY, out var hit, 60f, p.ground), $"no ground at {x}, {z}");
+        return hit.Point + new Vector3(0f, LevelKit.Tune.StandHeight, 0f);
     }
 }

@@ -102,16 +102,19 @@ public class MenuFrameTests
     }
 
     [Fact]
-    public void The_settings_page_writes_the_file_every_frame()
+    public void The_settings_page_writes_the_file_on_the_frame_a_setting_changes_and_not_while_nothing_does()
     {
         var f = new ShellFixture().Started();
         f.Menu.OpenSettings();
-        for (int i = 0; i < 3; i++)
+        for (int i = 1; i <= 3; i++)
         {
             File.Delete(f.FilePath);
             f.Menu.cash = i;
             f.Frames(1);
             Assert.Equal(i, f.Saved()!.cash);
+            File.Delete(f.FilePath);
+            f.Frames(5);
+            Assert.False(File.Exists(f.FilePath), "unchanged settings written again");
         }
         f.Menu.MenuSwitch();
         File.Delete(f.FilePath);

@@ -99,7 +99,7 @@ public class SettingsTests
         var far = new Vector2(-2000f, -50f);
         m.SMpos = far;
         m.OpenSettings();
-        first.Frames(5); // the open page saves every frame
+        first.Frames(5);
         Assert.Equal(Math.Min(830f / height, 1f), m.sliderPushButtonY.Value, 6); // on the span's edge when beyond it
         Assert.Equal((Menu.DefaultPushButtonPos, far, Menu.DefaultWalkPos), (m.pushButtonPos, m.SMpos, m.walkPos));
 
@@ -122,6 +122,30 @@ public class SettingsTests
         Assert.Equal((Menu.DefaultPushButtonPos, far, Menu.DefaultWalkPos with { X = walkX }), (next.Menu.pushButtonPos, next.Menu.SMpos, next.Menu.walkPos));
         Assert.Equal(0f, next.Menu.sliderSpotMarkerX.Value);
         Assert.Equal(0f, next.Menu.sliderSpotMarkerY.Value);
+    }
+
+    [Fact]
+    public void A_slider_drag_and_a_button_on_the_settings_page_are_saved_as_they_happen()
+    {
+        var f = new ShellFixture().Started();
+        var m = f.Menu;
+        m.OpenSettings();
+        f.Frames(2);
+        File.Delete(f.FilePath);
+        var input = f.World.Input;
+        input.SetPointer(0, OnSlider(m.sliderMusicVolume, 0.5f), true);
+        f.Frames(1);
+        input.SetPointer(0, OnSlider(m.sliderMusicVolume, 0.2f), true);
+        f.Frames(1);
+        Assert.InRange(m.musicVolume, 0.1f, 0.3f);
+        Assert.Equal(m.musicVolume, f.Saved()!.musicVolume);
+        input.SetPointer(0, input.Pointer(0).Position, false);
+        f.Frames(1);
+
+        File.Delete(f.FilePath);
+        m.StanceButton();
+        f.Frames(1);
+        Assert.Equal(m.stance, f.Saved()!.stance);
     }
 
     [Theory]

@@ -29,7 +29,6 @@ public static class BowlSurrounds
         Surround.Sill(world, e, "Grass", -0.02f, mats.Lawn);
         var ground = new MeshBuilder();
         Surround.Ground(ground, e, 90f, -0.02f);
-        Surround.Draw(world, e, "Neighbours' Lawns", ground, mats.Lawn);
 
         var fence = new MeshBuilder();
         var houses = new MeshBuilder();
@@ -56,9 +55,8 @@ public static class BowlSurrounds
                 Surround.Tree(trees, s.At(p * plot + 1.5f, 3f + k % 3, 0f), 7f + k % 3, 1.8f, k);
             }
         }
-        Surround.Draw(world, e, "Neighbours' Fences", fence, mats.Fence, mats.Post);
-        Surround.Draw(world, e, "Neighbours' Houses", houses, [glass, mats.Roof, .. walls]);
-        Surround.Draw(world, e, "Neighbours' Trees", trees, mats.Bark, mats.Leaves);
+        Surround.Draw(world, e, "Neighbours", (ground, [mats.Lawn]), (fence, [mats.Fence, mats.Post]), (houses, [glass, mats.Roof, .. walls]),
+            (trees, [mats.Bark, mats.Leaves]));
     }
 
     /// <summary>A house with windows on the side facing the yard and a gabled roof along u.</summary>

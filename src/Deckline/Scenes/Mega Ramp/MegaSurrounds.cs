@@ -35,7 +35,6 @@ public static class MegaSurrounds
         var ground = new MeshBuilder();
         Vector2 c = (e.Min + e.Max) * 0.5f;
         Surround.Ground(ground, e, 350f, -0.02f);
-        Surround.Draw(world, e, "Desert", ground, mats.Sand);
 
         var b = new MeshBuilder();
         var sides = Surround.Sides(e);
@@ -68,7 +67,7 @@ public static class MegaSurrounds
             Surround.Box(b, west, u, u + 2.4f, 3f + (i % 2) * 0.6f, 15f, 0f, 2.6f);
         }
         Mesas(b, c);
-        Surround.Draw(world, e, "Event Surround", b, Mats);
+        Surround.Draw(world, e, "Event Surround", (ground, [mats.Sand]), (b, Mats));
     }
 
     private static void Mast(MeshBuilder b, Vector3 foot, Vector3 toward)

@@ -218,23 +218,34 @@ public static class Surround
     }
 
     /// <summary>
-    /// Draws what was built under the bounds as one mesh, each sub-mesh's material colour in its
+    /// Draws the pieces built under the bounds as one mesh, each sub-mesh's material colour in its
     /// vertices (textures are not kept): one draw call for the whole ring, where merged with the
     /// level's static cells it would cost one in every 20 m cell it passes through. It neither casts
     /// nor receives shadows: it stands beyond the reach of the shadow maps.
     /// </summary>
-    public static SceneObject Draw(World world, LevelBounds.Enclosure e, string name, MeshBuilder b, params Material[] mats)
+    public static SceneObject Draw(World world, LevelBounds.Enclosure e, string name, params (MeshBuilder Built, Material[] Mats)[] pieces)
     {
-        var parts = b.ToMesh(name);
-        var colors = new Color[parts.Vertices.Length];
+        var v = new List<Vector3>();
+        var n = new List<Vector3>();
+        var uv = new List<Vector2>();
+        var colors = new List<Color>();
         var all = new List<int>();
-        for (int s = 0; s < parts.SubMeshCount; s++)
+        foreach (var (built, mats) in pieces)
         {
-            var tris = parts.GetTriangles(s);
-            foreach (int i in tris) colors[i] = mats[Math.Min(s, mats.Length - 1)].Color;
-            all.AddRange(tris);
+            var part = built.ToMesh(name);
+            int first = v.Count;
+            v.AddRange(part.Vertices);
+            n.AddRange(part.Normals);
+            uv.AddRange(part.Uvs);
+            colors.AddRange(new Color[part.Vertices.Length]);
+            for (int s = 0; s < part.SubMeshCount; s++)
+                foreach (int i in part.GetTriangles(s))
+                {
+                    colors[first + i] = mats[Math.Min(s, mats.Length - 1)].Color;
+                    all.Add(first + i);
+                }
         }
-        var mesh = new Mesh { Name = name, Vertices = parts.Vertices, Normals = parts.Normals, Uvs = parts.Uvs, Colors = colors };
+        var mesh = new Mesh { Name = name, Vertices = v.ToArray(), Normals = n.ToArray(), Uvs = uv.ToArray(), Colors = colors.ToArray() };
         mesh.SetTriangles(all.ToArray(), 0);
         var o = world.CreateObject(name, e.Object.Transform);
         var r = o.AddComponent<MeshRenderer>();

@@ -25,6 +25,6 @@ public static class StreetSurrounds
         // The west end's corner behind the north row.
         var west = Surround.Sides(e)[3];
         Surround.Buildings(b, west, 0f, 20f, 0f, 14f, Heights, Widths, mats.Facades.Length);
-        Surround.Draw(world, e, "East Block", b, [mats.Glass, trim, .. mats.Facades]);
+        Surround.Draw(world, e, "Outer Blocks", (b, [mats.Glass, trim, .. mats.Facades]));
     }
 }

@@ -39,7 +39,6 @@ public static class WarehouseSurrounds
         // The strip behind the hall beside the yard, seen over the yard's wall.
         float hallBack = VeskWarehouse.Tune.HallLength * 0.5f, yardWest = RollerDoorBuilder.Tune.DoorX - RollerDoorBuilder.Tune.YardWidth * 0.5f;
         ground.AddBox(new Vector3(e.Min.X, -0.3f, hallBack), new Vector3(yardWest, -0.02f, e.Max.Y));
-        Surround.Draw(world, e, "Estate Ground", ground, asphalt);
 
         var fence = new MeshBuilder();
         var town = new MeshBuilder();
@@ -57,7 +56,6 @@ public static class WarehouseSurrounds
             float reach = Tune.Road + Tune.ShedDepth;
             Surround.Buildings(town, s, -reach, s.Length + reach, Tune.Road, Tune.ShedDepth, Surround.Turned(Heights, i), Surround.Turned(Widths, i), sheds.Length);
         }
-        Surround.Draw(world, e, "Yard Fence", fence, sheet, rib);
-        Surround.Draw(world, e, "Estate", town, [glass, trim, .. sheds]);
+        Surround.Draw(world, e, "Estate", (ground, [asphalt]), (fence, [sheet, rib]), (town, [glass, trim, .. sheds]));
     }
 }

@@ -25,7 +25,7 @@ public static class WilsonPark
 
         // Quarter pipes at the pad's north and south ends, facing each other.
         public const float QuarterWidth = 14f;       // m
-        public const float QuarterRadius = 0.7f;     // transition radius = height, m: reached from a pushed 6 m/s across the pad
+        public const float QuarterRadius = 0.8f;     // transition radius = height, m: reached from a pushed 7.75 m/s across the pad beside the pyramid
         public const int QuarterSegments = 36;
         public const float QuarterDeck = 1.8f;       // m
 

@@ -66,9 +66,7 @@ public static class WilsonSurrounds
             Surround.TreeRow(trees, s, paved - 1.5f, Tune.TreeSpacing, 8f, 1.8f, 40 + i);
             Surround.Buildings(town, s, -reach, s.Length + reach, fronts, Tune.HouseDepth, Surround.Turned(Heights, i * 3), Surround.Turned(Widths, i * 2), 3);
         }
-        Surround.Draw(world, e, "Town Ground", ground, pavement, road, pavement);
-        Surround.Draw(world, e, "Park Railings", edge, stone, iron);
-        Surround.Draw(world, e, "Street Trees", trees, mats.Bark, mats.Leaves[0]);
-        Surround.Draw(world, e, "Town", town, [glass, roof, .. houses]);
+        Surround.Draw(world, e, "Town", (ground, [pavement, road, pavement]), (edge, [stone, iron]), (trees, [mats.Bark, mats.Leaves[0]]),
+            (town, [glass, roof, .. houses]));
     }
 }
