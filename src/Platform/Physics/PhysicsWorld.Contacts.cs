@@ -333,7 +333,30 @@ public sealed partial class PhysicsWorld
                     lock (_lock) TriggerHits.Add((shapeA.ShapeId, shapeB.ShapeId));
                 return false;
             }
+            if (Unanswerable(shapeA.RigidBody, shapeB.RigidBody, normal) || Unanswerable(shapeB.RigidBody, shapeA.RigidBody, normal)) return false;
             return MeshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        }
+
+        /// <summary>Least share of a contact's normal along the axes a body that cannot turn may move along.</summary>
+        private const float MinFreeShare = 0.5f;
+
+        /// <summary>
+        /// A body held to move along some axes only, without turning, pressed by something that does
+        /// not give way along a normal (nearly) across those axes: the solver can answer only with an
+        /// impulse without bound (a body allowed to rise only, meeting a wall's face, is thrown
+        /// kilometres up). Such a contact is dropped; one it can answer (a floor under it) stays.
+        /// </summary>
+        private static bool Unanswerable(Jitter2.Dynamics.RigidBody? body, Jitter2.Dynamics.RigidBody? other, in JVector normal)
+        {
+            if (body == null || body.MotionType != MotionType.Dynamic) return false;
+            var motion = body.AllowedMotion;
+            if ((motion & MotionAxes.Angular) != 0 || (motion & MotionAxes.Linear) == MotionAxes.Linear) return false;
+            if (other != null && other.MotionType == MotionType.Dynamic) return false;
+            float free = 0f;
+            if ((motion & MotionAxes.LinearX) != 0) free += normal.X * normal.X;
+            if ((motion & MotionAxes.LinearY) != 0) free += normal.Y * normal.Y;
+            if ((motion & MotionAxes.LinearZ) != 0) free += normal.Z * normal.Z;
+            return free < MinFreeShare * MinFreeShare * normal.LengthSquared();
         }
     }
 

@@ -78,7 +78,8 @@ internal sealed partial class LightBake
         }
 
         /// <summary>0 for a point open to the whole hemisphere over its normal, towards 1 when enclosed.</summary>
-        // Runs once at load: optimised at once rather than first run unoptimised.
+        // Runs at load, while the runtime still compiles everything quickly and unoptimised:
+        // these loops ask to be optimised from their first call.
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Occlusion(Vector3 point, Vector3 normal)
         {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Deckline.Platform;
 
@@ -36,6 +37,8 @@ internal sealed partial class LightBake
     private float _lastRadius = -1f;
 
     /// <summary>Bakes every target against the opaque triangles of them all.</summary>
+    // Load-time loops: compiled optimised at once, not first run unoptimised (see Occluders).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(IEnumerable<Target> targets, RenderSettings s)
     {
         var list = targets.ToList();
@@ -72,6 +75,7 @@ internal sealed partial class LightBake
 
     // Every batch takes each pass together: an edge one batch splits is split in all that share it.
     // Passes go from coarse to fine; the last that would overrun the budget is not taken.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Split(List<Target> targets, List<float>[] ao, Sampler sampler)
     {
         var splitters = new Splitter[targets.Count];
@@ -99,6 +103,7 @@ internal sealed partial class LightBake
     internal static float HeightLight(float y, RenderSettings s)
         => Math.Clamp(s.GroundLight + s.LightRise * y, s.LowestLight, 1f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static List<Triangle> Occluding(List<Target> targets)
     {
         var list = new List<Triangle>();
@@ -119,6 +124,7 @@ internal sealed partial class LightBake
     /// there: a box's corner, one vertex per face, gets one value, so its faces meet without a seam
     /// and a corner standing on the floor reads as set into it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static List<float>[] CornerOcclusion(List<Target> targets, Sampler sampler)
     {
         var slots = new Dictionary<Vector3, int>();

@@ -26,6 +26,9 @@ internal sealed unsafe class LitProgram
         Textured = textured;
         var (vs, fs) = Shaders.Lit(shadows, hardwareShadows, textured, variant);
         Shader = Raylib.LoadShaderFromMemory(vs, fs);
+        // A build that fails to compile falls back to raylib's unlit default: say so, or the scene quietly loses its light.
+        if (Shader.Id == Rlgl.GetShaderIdDefault())
+            Log.Error($"The lit shader did not compile (shadows {shadows}, textured {textured}, {variant})");
         _mvp = Loc("mvp"); _model = Loc("matModel"); _normal = Loc("matNormal"); _color = Loc("colDiffuse");
         _uv = Loc("uvScale"); _texture0 = Loc("texture0"); _lightDir = Loc("lightDir"); _lightColor = Loc("lightColor");
         _ambSky = Loc("ambSky"); _ambGround = Loc("ambGround"); _fogColor = Loc("fogColor"); _fogRange = Loc("fogRange");

@@ -45,6 +45,10 @@ public class ScreenshotTests
         {
             var (code, output) = GameProcess.Run(TimeSpan.FromSeconds(90), "--level", "Vesk Warehouse", "--screenshot", file, "--frames", "60", "--seed", "1");
             Assert.True(code == 0, $"exit {code}: {output}");
+            // A shader that fails falls back to an unlit one: the picture would still pass the checks below.
+            Assert.DoesNotContain("Failed to compile", output);
+            Assert.DoesNotContain("Failed to link", output);
+            Assert.DoesNotContain("did not compile", output);
             var png = Png.Read(file);
 
             // The floor fills the bottom middle, between the stick and the control guide: light and even.

@@ -67,6 +67,29 @@ public class BodyTests
         Assert.InRange(rail.Position.Y, 0.95f, 1.05f);
     }
 
+    [Theory]
+    // tilt of the wall's face from upright (degrees): a face seen edge-on by the only free axis
+    [InlineData(0f)]
+    [InlineData(0.01f)]
+    [InlineData(2f)]
+    public void A_body_that_may_only_rise_and_fall_is_not_thrown_by_a_wall_it_is_pressed_into_and_still_stands_on_the_floor(float tilt)
+    {
+        var w = PhysicsFixture.NewWorld();
+        w.StaticBox("ground", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));
+        var wall = w.StaticBox("wall", new Vector3(1.5f, 0.5f, 0f), new Vector3(1f, 1f, 4f));
+        wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt * Mathx.Deg2Rad);
+        var box = w.DynamicBox("locked", new Vector3(0f, 0.1f, 0f), new Vector3(0.2f, 0.2f, 0.2f), 50f);
+        box.Constraints = BodyConstraints.FreezePositionX | BodyConstraints.FreezePositionZ | BodyConstraints.FreezeRotation;
+        w.Steps(10);
+        using var log = Log.Capture();
+        // Carried sideways 3 cm into the wall's face, as a parent's motion carries a locked body.
+        box.Position = new Vector3(0.93f, box.Position.Y, 0f);
+        w.Steps(30);
+        Assert.Empty(log.Lines);
+        Assert.Equal(0.93f, box.Position.X, 4);
+        Assert.InRange(box.Position.Y, 0.08f, 0.15f);
+    }
+
     [Fact]
     public void Kinematic_body_moved_by_its_transform_pushes_a_box_and_ignores_its_velocity()
     {
