@@ -94,27 +94,11 @@ public class LevelEdgeTests(ITestOutputHelper output)
             {
                 Vector3 eye = from + along * u - outward * 2f;
                 bool closed = false;
-                foreach (var (a, b, c) in triangles) if (closed = Hits(eye, outward, a, b, c)) break;
+                foreach (var (a, b, c) in triangles) if (closed = RayTriangle.Along(eye, eye + outward * Reach, a, b, c) != null) break;
                 if (!closed) open.Add($"{eye} looking {outward}");
             }
         output.WriteLine($"{level}: {triangles.Count} triangles drawn, {open.Count} open views");
         Assert.True(open.Count == 0, $"{level}: nothing in view out from {string.Join("; ", open.Take(8))}");
-    }
-
-    // The ray from eye along dir meets the triangle within reach, from either side.
-    private static bool Hits(Vector3 eye, Vector3 dir, Vector3 a, Vector3 b, Vector3 c)
-    {
-        Vector3 e1 = b - a, e2 = c - a, p = Vector3.Cross(dir, e2);
-        float det = Vector3.Dot(e1, p);
-        if (MathF.Abs(det) < 1e-9f) return false;
-        Vector3 s = eye - a;
-        float u = Vector3.Dot(s, p) / det;
-        if (u < 0f || u > 1f) return false;
-        Vector3 q = Vector3.Cross(s, e1);
-        float v = Vector3.Dot(dir, q) / det;
-        if (v < 0f || u + v > 1f) return false;
-        float t = Vector3.Dot(e2, q) / det;
-        return t > 0f && t < Reach;
     }
 
     /// <summary>The world box round the meshes of every object with this name.</summary>

@@ -9,22 +9,6 @@ public class BoardViewTests
 {
     public static TheoryData<string> Levels() => [.. GameScenes.Levels];
 
-    /// <summary>Ray from a to b (0..1 along it) against a triangle: the hit's place along the ray, or null.</summary>
-    private static float? Hit(Vector3 a, Vector3 b, Vector3 p0, Vector3 p1, Vector3 p2)
-    {
-        Vector3 d = b - a, e1 = p1 - p0, e2 = p2 - p0, h = Vector3.Cross(d, e2);
-        float det = Vector3.Dot(e1, h);
-        if (MathF.Abs(det) < 1e-12f) return null;
-        Vector3 s = a - p0;
-        float u = Vector3.Dot(s, h) / det;
-        if (u < 0f || u > 1f) return null;
-        Vector3 q = Vector3.Cross(s, e1);
-        float v = Vector3.Dot(d, q) / det;
-        if (v < 0f || u + v > 1f) return null;
-        float t = Vector3.Dot(e2, q) / det;
-        return t > 0f && t < 1f - 1e-4f ? t : null;
-    }
-
     private static List<(Vector3, Vector3, Vector3)> WorldTriangles(IEnumerable<MeshRenderer> renderers)
     {
         var all = new List<(Vector3, Vector3, Vector3)>();
@@ -65,12 +49,12 @@ public class BoardViewTests
             {
                 Vector3 above = new(x, 1f, z), below = new(x, -1f, z);
                 float? t = null;
-                for (int k = 0; k < gt.Length && t == null; k += 3) t = Hit(above, below, gv[gt[k]], gv[gt[k + 1]], gv[gt[k + 2]]);
+                for (int k = 0; k < gt.Length && t == null; k += 3) t = RayTriangle.Along(above, below, gv[gt[k]], gv[gt[k + 1]], gv[gt[k + 2]]);
                 if (t == null) continue;
                 var p = deck.TransformPoint(Vector3.Lerp(above, below, t.Value - 1e-3f));
                 samples++;
-                if (shoes.Any(s => Hit(camera, p, s.Item1, s.Item2, s.Item3) != null)) underShoes++;
-                if (body.Any(s => Hit(camera, p, s.Item1, s.Item2, s.Item3) != null)) hidden++;
+                if (shoes.Any(s => RayTriangle.Along(camera, p, s.Item1, s.Item2, s.Item3) != null)) underShoes++;
+                if (body.Any(s => RayTriangle.Along(camera, p, s.Item1, s.Item2, s.Item3) != null)) hidden++;
             }
         float shoeShare = underShoes / (float)samples, seen = 1f - hidden / (float)samples;
         Assert.True(shoeShare <= 0.5f, $"the shoes cover {shoeShare:P0} of the deck");
